@@ -1,0 +1,100 @@
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden.Engine.Tests.Core;
+
+public sealed class GameRandomTests
+{
+    [Theory]
+    [InlineData(1, 99)]
+    [InlineData(0, 3)]
+    [InlineData(-2, 2)]
+    [InlineData(5, 5)]
+    public void An_integer_draw_through_b_plus_one_reaches_both_ends_and_nothing_outside(int a, int b)
+    {
+        var random = new GameRandom(12345);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 20_000; i++)
+        {
+            var r = random.Range(a, b + 1);
+            Assert.InRange(r, a, b);
+            seen.Add(r);
+        }
+
+        Assert.Equal(b - a + 1, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 2)]
+    public void An_empty_integer_range_gives_its_lower_bound(int min, int maxExclusive) =>
+        Assert.Equal(min, new GameRandom(1).Range(min, maxExclusive));
+
+    [Fact]
+    public void The_widest_integer_range_stays_inside()
+    {
+        var random = new GameRandom(7);
+        for (var i = 0; i < 1000; i++)
+        {
+            Assert.NotEqual(int.MaxValue, random.Range(int.MinValue, int.MaxValue));
+        }
+    }
+
+    [Fact]
+    public void A_float_draw_includes_both_ends()
+    {
+        // The value is a 24-bit draw over 2^24 - 1, so both 0 and 1 come up within a few
+        // tens of millions of draws; a seed that hits both early keeps the test short.
+        var random = new GameRandom(0);
+        var low = false;
+        var high = false;
+        for (var i = 0; i < 200_000_000 && !(low && high); i++)
+        {
+            var v = random.Value;
+            Assert.InRange(v, 0f, 1f);
+            low |= v == 0f;
+            high |= v == 1f;
+        }
+
+        Assert.True(low && high);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(2f, 2f)]
+    [InlineData(5f, -5f)]
+    public void A_float_range_stays_between_its_ends(float a, float b)
+    {
+        var random = new GameRandom(99);
+        for (var i = 0; i < 10_000; i++)
+        {
+            Assert.InRange(random.Range(a, b), Math.Min(a, b), Math.Max(a, b));
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_sequence_and_reseeding_restarts_it()
+    {
+        var first = Draw(new GameRandom(42));
+        var random = new GameRandom(42);
+        Assert.Equal(first, Draw(random));
+
+        random.Reseed(42);
+        Assert.Equal(first, Draw(random));
+        Assert.NotEqual(first, Draw(new GameRandom(43)));
+    }
+
+    [Theory]
+    [InlineData(638_500_000_123_456_789L)]
+    [InlineData(0x7FFF_FFFF_8000_0001L)]
+    [InlineData(-1L)]
+    public void Reseeding_from_ticks_uses_the_low_32_bits(long ticks)
+    {
+        var fromTicks = new GameRandom();
+        fromTicks.ReseedFromTicks(ticks);
+
+        Assert.Equal(Draw(new GameRandom(unchecked((int)(ticks & 0xFFFF_FFFF)))), Draw(fromTicks));
+    }
+
+    private static (int, int, float)[] Draw(GameRandom random) =>
+        Enumerable.Range(0, 32).Select(_ => (random.Range(1, 100), random.Range(-5, 6), random.Range(0f, 10f))).ToArray();
+}
