@@ -1,0 +1,21 @@
+using LearningGarden.Engine.Logging;
+
+namespace LearningGarden.Engine.Core;
+
+/// <summary>How a game is made: where its assets are, its screen size, the local time it starts at.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Folder of the game's resources; null for a game without assets (tests).</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>Clip lengths by resource path, when they are not read from the assets' manifest.</summary>
+    public IReadOnlyDictionary<string, double>? AudioDurations { get; init; }
+
+    public int ScreenWidth { get; init; } = Screen.DesignWidth;
+
+    public int ScreenHeight { get; init; } = Screen.DesignHeight;
+
+    public DateTime? StartLocalTime { get; init; }
+
+    public Logger? Logger { get; init; }
+}
