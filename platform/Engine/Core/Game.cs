@@ -3,9 +3,11 @@ using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Logging;
 using LearningGarden.Engine.Messages;
+using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Resources;
+using LearningGarden.Engine.Storage;
 using LearningGarden.Engine.Tweening;
 
 namespace LearningGarden.Engine.Core;
@@ -21,6 +23,7 @@ public sealed class Game : IMainThread, IDisposable
     private readonly Dictionary<object, object?> locals = new();
     private readonly Dictionary<string, Action<Game>> sceneBuilders = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> posted = new();
+    private readonly bool ownsDataFolder;
     private string? pendingScene;
 
     public Game(GameOptions? options = null)
@@ -39,6 +42,15 @@ public sealed class Game : IMainThread, IDisposable
         Resources = new ResourceStore(options.AssetsRoot, Logger, options.AudioDurations);
         Audio = new AudioRecorder(this);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Random = new GameRandom(options.Seed);
+        ownsDataFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("learning-garden-").FullName;
+        Directory.CreateDirectory(DataFolder);
+        Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger);
+        Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger);
+        Files = new AppFiles(DataFolder, Logger);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Objects.EnabledChanged += Render.OnEnabledChanged;
         Objects.EnabledChanged += Physics.OnEnabledChanged;
         CurrentGame.Value = this;
@@ -74,6 +86,28 @@ public sealed class Game : IMainThread, IDisposable
     public AudioRecorder Audio { get; }
 
     public Screen Screen { get; }
+
+    /// <summary>The one shared random generator; question set-ups reseed it from the clock.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The app's data folder: stores, cached files and the log live here.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Stored settings: integers, floats and texts by key.</summary>
+    public StoredSettings Settings { get; }
+
+    /// <summary>The key-value save library: integers by key with an existence test.</summary>
+    public SaveLibrary Saves { get; }
+
+    /// <summary>Whole files in the data folder.</summary>
+    public AppFiles Files { get; }
+
+    public UrlOpener Urls { get; }
+
+    public AppFacts Facts { get; }
+
+    /// <summary>Reseeds the shared generator from the local time: the low 32 bits of its 100-nanosecond ticks.</summary>
+    public void ReseedFromClock() => Random.ReseedFromTicks(Clock.LocalTicks);
 
     /// <summary>The camera the pointer and the window use: the last enabled one.</summary>
     public Camera? MainCamera { get; internal set; }
@@ -246,6 +280,16 @@ public sealed class Game : IMainThread, IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        if (ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
         if (CurrentGame.Value == this)
         {
             CurrentGame.Value = null;

@@ -18,4 +18,16 @@ public sealed class GameOptions
     public DateTime? StartLocalTime { get; init; }
 
     public Logger? Logger { get; init; }
+
+    /// <summary>The data folder; null makes a fresh temporary one that is deleted with the game (tests).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Start the platform's opener for outward links; otherwise they are only recorded.</summary>
+    public bool OpenUrls { get; init; }
+
+    public string ApplicationIdentifier { get; init; } = "org.learninggarden.game";
+
+    public System.Reflection.Assembly? VersionSource { get; init; }
+
+    public int Seed { get; init; }
 }
