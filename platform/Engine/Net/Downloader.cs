@@ -111,7 +111,7 @@ public sealed class Downloader : IDisposable
         {
             body = await ReadBodyAsync(download, response, expected, token).ConfigureAwait(false);
         }
-        catch (Exception e) when (status >= 400 && e is HttpRequestException or IOException)
+        catch (Exception e) when (status >= 400 && e is HttpRequestException or IOException or OperationCanceledException)
         {
             return new DownloadResult(0f, DownloadErrors.Status(response), status);
         }

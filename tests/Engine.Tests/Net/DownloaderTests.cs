@@ -60,6 +60,10 @@ public sealed class DownloaderTests : IDisposable
             case "/status/500":
                 await LocalHttpServer.Respond(stream, "500 Internal Server Error", "oops"u8.ToArray());
                 break;
+            case "/status/404-stall":
+                await LocalHttpServer.Respond(stream, "404 Not Found", [1], contentLength: 50);
+                await Task.Delay(Timeout.Infinite, stop);
+                break;
             case "/hang":
                 await Task.Delay(Timeout.Infinite, stop);
                 break;
@@ -183,6 +187,17 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("Request timeout", download.Error);
         Assert.True(download.Progress < 1f);
         Assert.Null(download.Bytes);
+    }
+
+    [Fact]
+    public void An_error_status_whose_body_stalls_still_reports_the_status()
+    {
+        using var downloader = Make(timeoutSeconds: 0.3);
+
+        var download = Await(downloader.GetText(server.Url("/status/404-stall")));
+
+        Assert.Equal("HTTP/1.1 404 Not Found", download.Error);
+        Assert.True(download.Progress < 1f);
     }
 
     [Fact]
