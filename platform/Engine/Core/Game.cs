@@ -1,0 +1,303 @@
+using System.Collections.Concurrent;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Logging;
+using LearningGarden.Engine.Messages;
+using LearningGarden.Engine.Net;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Engine.Resources;
+using LearningGarden.Engine.Storage;
+using LearningGarden.Engine.Tweening;
+
+namespace LearningGarden.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, objects, scenes, sequences, tweens, physics, pointer, message bus,
+/// resources and audio. The desktop loop and the tests drive it through <see cref="Step"/>.
+/// Class-wide services of the game keep their state here (see <see cref="GameLocal{T}"/>).
+/// </summary>
+public sealed class Game : IMainThread, IDisposable
+{
+    private static readonly AsyncLocal<Game?> CurrentGame = new();
+    private readonly Dictionary<object, object?> locals = new();
+    private readonly Dictionary<string, Action<Game>> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly bool ownsDataFolder;
+    private string? pendingScene;
+
+    public Game(GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        Options = options;
+        Logger = options.Logger ?? new Logger();
+        Clock = new Clock(options.StartLocalTime ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local));
+        Objects = new ObjectRegistry(this);
+        Sequences = new SequenceRunner(this);
+        Bus = new MessageBus();
+        Tweens = new TweenService(this);
+        Physics = new PhysicsWorld(this);
+        Render = new RenderRegistry(this);
+        Pointer = new PointerRouter(this);
+        Resources = new ResourceStore(options.AssetsRoot, Logger, options.AudioDurations);
+        Audio = new AudioRecorder(this);
+        Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Random = new GameRandom(options.Seed);
+        ownsDataFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("learning-garden-").FullName;
+        Directory.CreateDirectory(DataFolder);
+        Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger);
+        Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger);
+        Files = new AppFiles(DataFolder, Logger);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
+        Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler);
+        Objects.EnabledChanged += Render.OnEnabledChanged;
+        Objects.EnabledChanged += Physics.OnEnabledChanged;
+        CurrentGame.Value = this;
+    }
+
+    /// <summary>The game whose code is running on this flow (set when a game is made and while it steps).</summary>
+    public static Game Current => CurrentGame.Value ?? throw new InvalidOperationException("No game is running.");
+
+    public static Game? CurrentOrNull => CurrentGame.Value;
+
+    public GameOptions Options { get; }
+
+    public Logger Logger { get; }
+
+    public Clock Clock { get; }
+
+    public ObjectRegistry Objects { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public MessageBus Bus { get; }
+
+    public TweenService Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public RenderRegistry Render { get; }
+
+    public PointerRouter Pointer { get; }
+
+    public ResourceStore Resources { get; }
+
+    public AudioRecorder Audio { get; }
+
+    public Screen Screen { get; }
+
+    /// <summary>The one shared random generator; question set-ups reseed it from the clock.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The app's data folder: stores, cached files and the log live here.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Stored settings: integers, floats and texts by key.</summary>
+    public StoredSettings Settings { get; }
+
+    /// <summary>The key-value save library: integers by key with an existence test.</summary>
+    public SaveLibrary Saves { get; }
+
+    /// <summary>Whole files in the data folder.</summary>
+    public AppFiles Files { get; }
+
+    public UrlOpener Urls { get; }
+
+    public AppFacts Facts { get; }
+
+    /// <summary>Fetches URLs off the main thread; results arrive at a frame boundary.</summary>
+    public Downloader Downloads { get; }
+
+    /// <summary>Reseeds the shared generator from the local time: the low 32 bits of its 100-nanosecond ticks.</summary>
+    public void ReseedFromClock() => Random.ReseedFromTicks(Clock.LocalTicks);
+
+    /// <summary>The camera the pointer and the window use: the last enabled one.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Name of the scene loaded last.</summary>
+    public string? ActiveScene { get; private set; }
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Makes this game the current one for the calling flow (tests that run two games side by side).</summary>
+    public void MakeCurrent() => CurrentGame.Value = this;
+
+    internal T GetLocal<T>(GameLocal<T> key, Func<T> initial)
+    {
+        if (locals.TryGetValue(key, out var value))
+        {
+            return (T)value!;
+        }
+
+        var made = initial();
+        locals[key] = made;
+        return made;
+    }
+
+    internal void SetLocal<T>(GameLocal<T> key, T value) => locals[key] = value;
+
+    public void RegisterScene(string name, Action<Game> build) => sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Loads a scene after the current step: every object not marked persistent is removed first.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name))
+        {
+            Logger.Info($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+            return;
+        }
+
+        pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once; for start-up and tests, outside a frame.</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        FinishFrame();
+    }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => Objects.Create(name, parent);
+
+    /// <summary>Builds objects with their creation calls deferred until the build returns.</summary>
+    public void Build(Action build)
+    {
+        Objects.BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Objects.EndBuild();
+        }
+    }
+
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj != null)
+        {
+            Objects.MarkForRemoval(obj);
+        }
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component != null)
+        {
+            Objects.MarkForRemoval(component);
+        }
+    }
+
+    /// <summary>Finds an object by name anywhere, or by a path of names from a root ("Canvas/StickerPanel/Princess").</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        if (slash < 0)
+        {
+            return Objects.FindByName(nameOrPath);
+        }
+
+        var rootName = nameOrPath[..slash];
+        foreach (var root in Objects.Roots)
+        {
+            if (root.Name == rootName && !root.IsRemoved && root.Find(nameOrPath[(slash + 1)..]) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindComponent<T>()
+        where T : class => Objects.FindComponent<T>();
+
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>One frame: posted work, time, starts, touches, physics, updates, sequences, tweens, removals, scene load.</summary>
+    public void Step(double deltaSeconds)
+    {
+        var previous = CurrentGame.Value;
+        CurrentGame.Value = this;
+        try
+        {
+            while (posted.TryDequeue(out var action))
+            {
+                action();
+            }
+
+            Clock.Advance(deltaSeconds);
+            Bus.DeliverDue(Clock.Time);
+            Objects.RunStarts();
+            Pointer.Dispatch();
+            Physics.Step(Clock.DeltaTime);
+            Objects.RunUpdates();
+            Sequences.StepAll();
+            Tweens.Step(Clock.Time);
+            FinishFrame();
+        }
+        finally
+        {
+            CurrentGame.Value = previous ?? this;
+        }
+    }
+
+    private void FinishFrame()
+    {
+        Objects.FlushRemovals();
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            Objects.MarkSceneForRemoval();
+            Objects.FlushRemovals();
+            ActiveScene = name;
+            Build(() => sceneBuilders[name](this));
+            SceneLoaded?.Invoke(name);
+        }
+    }
+
+    /// <summary>Steps frames of at most <paramref name="frame"/> seconds until that much game time has passed.</summary>
+    public void RunFor(double seconds, double frame = 1.0 / 60.0)
+    {
+        var target = Clock.Time + seconds;
+        while (Clock.Time < target - 1e-9)
+        {
+            Step(Math.Min(frame, target - Clock.Time));
+        }
+    }
+
+    public void RunFrames(int count, double frame = 1.0 / 60.0)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step(frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Downloads.Dispose();
+        if (ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        if (CurrentGame.Value == this)
+        {
+            CurrentGame.Value = null;
+        }
+    }
+}

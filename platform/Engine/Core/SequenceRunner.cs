@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace LearningGarden.Engine.Core;
+
+/// <summary>
+/// Steps every running sequence once per frame. Sequences started while others are being
+/// stepped run to their first wait at once and join the list for the next frame, so the
+/// list being walked never changes under it.
+/// </summary>
+public sealed class SequenceRunner
+{
+    private readonly Game game;
+    private readonly List<Sequence> running = new();
+    private readonly List<Sequence> added = new();
+    private bool stepping;
+
+    internal SequenceRunner(Game game)
+    {
+        this.game = game;
+    }
+
+    public int Count => running.Count + added.Count;
+
+    internal Sequence Start(Component owner, IEnumerator steps)
+    {
+        var sequence = new Sequence(owner, steps);
+        if (owner.IsRemoved || owner.GameObject.IsRemoved)
+        {
+            sequence.Stop();
+            return sequence;
+        }
+
+        if (sequence.Step(game.Clock.Time))
+        {
+            if (stepping)
+            {
+                added.Add(sequence);
+            }
+            else
+            {
+                running.Add(sequence);
+            }
+        }
+
+        return sequence;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var s in running)
+        {
+            if (s.Owner == owner)
+            {
+                s.Stop();
+            }
+        }
+
+        foreach (var s in added)
+        {
+            if (s.Owner == owner)
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    internal void StepAll()
+    {
+        stepping = true;
+        var now = game.Clock.Time;
+        try
+        {
+            var count = running.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var s = running[i];
+                if (!s.Step(now))
+                {
+                    s.Stop();
+                }
+            }
+        }
+        finally
+        {
+            stepping = false;
+        }
+
+        running.RemoveAll(static s => s.IsFinished);
+        if (added.Count > 0)
+        {
+            foreach (var s in added)
+            {
+                if (!s.IsFinished)
+                {
+                    running.Add(s);
+                }
+            }
+
+            added.Clear();
+        }
+    }
+}

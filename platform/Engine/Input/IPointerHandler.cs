@@ -1,0 +1,26 @@
+namespace LearningGarden.Engine.Input;
+
+/// <summary>
+/// Implemented by components that react to touches on their object's collider. The object on which a
+/// press began receives the whole gesture (its drags and its release), wherever the finger goes.
+/// </summary>
+public interface IPointerHandler
+{
+    void OnPointerDown(PointerEvent e)
+    {
+    }
+
+    void OnPointerDrag(PointerEvent e)
+    {
+    }
+
+    /// <summary>The release of a gesture that began on this object.</summary>
+    void OnPointerUp(PointerEvent e)
+    {
+    }
+
+    /// <summary>A release over the same object the press began on (a tap).</summary>
+    void OnPointerClick(PointerEvent e)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace LearningGarden.Engine.Input;
+
+public enum PointerPhase
+{
+    Press,
+    Drag,
+    Release,
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Engine.Input;
+
+/// <summary>
+/// Routes queued pointer events: screen-space controls first, then the enabled colliders under the
+/// point (smaller z in front, then the higher sorting order). The object pressed receives the whole
+/// gesture. The window and the tests feed the same queue; it is emptied once a frame.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly Game game;
+    private readonly Queue<(PointerPhase Phase, Vector2 Screen, int Id)> queue = new();
+    private readonly List<Collider2D> hits = new();
+    private readonly List<IPointerHandler> handlers = new();
+    private SceneObject? pressedObject;
+    private UiElement? pressedControl;
+    private Vector2 lastScreen;
+
+    internal PointerRouter(Game game)
+    {
+        this.game = game;
+    }
+
+    /// <summary>The text field that takes the keyboard.</summary>
+    public UiTextInput? Focused { get; private set; }
+
+    public SceneObject? PressedObject => pressedObject;
+
+    public void Press(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Press, screen, id));
+
+    public void Drag(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Drag, screen, id));
+
+    public void Release(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Release, screen, id));
+
+    public void Focus(UiTextInput? field)
+    {
+        if (Focused != null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = field;
+        if (field != null)
+        {
+            field.IsFocused = true;
+        }
+    }
+
+    /// <summary>Typed characters go to the focused field.</summary>
+    public void TypeText(string text)
+    {
+        foreach (var ch in text)
+        {
+            Focused?.Type(ch);
+        }
+    }
+
+    public void Backspace() => Focused?.Backspace();
+
+    public void Enter() => Focused?.Submit();
+
+    public Vector2 WorldToScreen(Vector2 world) =>
+        game.MainCamera?.WorldToScreen(world, game.Screen) ?? world;
+
+    public Vector2 ScreenToWorld(Vector2 screen) =>
+        game.MainCamera?.ScreenToWorld(screen, game.Screen) ?? screen;
+
+    /// <summary>Screen pixels to design-screen pixels (controls are laid out on the design screen, scaled uniformly).</summary>
+    public Vector2 ScreenToDesign(Vector2 screen)
+    {
+        var s = game.Screen;
+        var scale = MathF.Min(s.Width / (float)Screen.DesignWidth, s.Height / (float)Screen.DesignHeight);
+        var offX = (s.Width - (Screen.DesignWidth * scale)) / 2;
+        var offY = (s.Height - (Screen.DesignHeight * scale)) / 2;
+        return new Vector2((screen.X - offX) / scale, (screen.Y - offY) / scale);
+    }
+
+    public Vector2 DesignToScreen(Vector2 design)
+    {
+        var s = game.Screen;
+        var scale = MathF.Min(s.Width / (float)Screen.DesignWidth, s.Height / (float)Screen.DesignHeight);
+        var offX = (s.Width - (Screen.DesignWidth * scale)) / 2;
+        var offY = (s.Height - (Screen.DesignHeight * scale)) / 2;
+        return new Vector2((design.X * scale) + offX, (design.Y * scale) + offY);
+    }
+
+    internal void Dispatch()
+    {
+        while (queue.Count > 0)
+        {
+            var (phase, screen, id) = queue.Dequeue();
+            lastScreen = screen;
+            var world = ScreenToWorld(screen);
+            var e = new PointerEvent(phase, screen, world, id);
+            switch (phase)
+            {
+                case PointerPhase.Press:
+                    OnPress(e);
+                    break;
+                case PointerPhase.Drag:
+                    if (pressedObject != null && !pressedObject.IsRemoved)
+                    {
+                        Deliver(pressedObject, e, static (h, ev) => h.OnPointerDrag(ev));
+                    }
+
+                    break;
+                case PointerPhase.Release:
+                    OnRelease(e);
+                    break;
+            }
+        }
+    }
+
+    private void OnPress(PointerEvent e)
+    {
+        pressedObject = null;
+        pressedControl = TopControl(e.ScreenPosition);
+        if (pressedControl != null)
+        {
+            pressedControl.PointerDown();
+            return;
+        }
+
+        if (Focused != null)
+        {
+            Focus(null);
+        }
+
+        pressedObject = TopObject(e.WorldPosition);
+        if (pressedObject != null)
+        {
+            Deliver(pressedObject, e, static (h, ev) => h.OnPointerDown(ev));
+        }
+    }
+
+    private void OnRelease(PointerEvent e)
+    {
+        if (pressedControl != null)
+        {
+            var control = pressedControl;
+            pressedControl = null;
+            if (!control.IsRemoved)
+            {
+                control.PointerUp(control.IsActiveAndEnabled && control.Contains(ScreenToDesign(e.ScreenPosition)));
+            }
+
+            return;
+        }
+
+        var pressed = pressedObject;
+        pressedObject = null;
+        if (pressed == null || pressed.IsRemoved)
+        {
+            return;
+        }
+
+        Deliver(pressed, e, static (h, ev) => h.OnPointerUp(ev));
+        if (!pressed.IsRemoved && TopObject(e.WorldPosition) == pressed)
+        {
+            Deliver(pressed, e, static (h, ev) => h.OnPointerClick(ev));
+        }
+    }
+
+    private void Deliver(SceneObject obj, PointerEvent e, Action<IPointerHandler, PointerEvent> call)
+    {
+        handlers.Clear();
+        foreach (var c in obj.Components)
+        {
+            if (c is IPointerHandler h && c.IsActiveAndEnabled)
+            {
+                handlers.Add(h);
+            }
+        }
+
+        foreach (var h in handlers)
+        {
+            call(h, e);
+        }
+    }
+
+    private UiElement? TopControl(Vector2 screen)
+    {
+        var design = ScreenToDesign(screen);
+        UiElement? best = null;
+        var ui = game.Render.Ui;
+        for (var i = 0; i < ui.Count; i++)
+        {
+            var c = ui[i];
+            if (c.RaycastTarget && c.IsActiveAndEnabled && c.Contains(design) && (best == null || c.Order >= best.Order))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The object whose enabled collider under the point is nearest the viewer.</summary>
+    public SceneObject? TopObject(Vector2 world)
+    {
+        hits.Clear();
+        game.Physics.OverlapPoint(world, hits);
+        SceneObject? best = null;
+        var bestZ = float.MaxValue;
+        var bestOrder = int.MinValue;
+        foreach (var col in hits)
+        {
+            if (col.IgnorePointer)
+            {
+                continue;
+            }
+
+            var obj = col.GameObject;
+            var z = obj.Position.Z;
+            var order = obj.GetComponent<Renderer>()?.SortingOrder ?? 0;
+            if (best == null || z < bestZ || (z == bestZ && order > bestOrder))
+            {
+                best = obj;
+                bestZ = z;
+                bestOrder = order;
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,8 @@
+namespace LearningGarden.Engine.Physics;
+
+public enum BodyType
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace LearningGarden.Engine.Physics;
+
+/// <summary>The physics body made for one object from its rigidbody and colliders.</summary>
+internal sealed class PhysicsBinding
+{
+    public PhysicsBinding(SceneObject obj)
+    {
+        Object = obj;
+    }
+
+    public SceneObject Object { get; }
+
+    public AetherBody? Body { get; set; }
+
+    public Rigidbody2D? Rigidbody { get; set; }
+
+    public bool Dirty { get; set; } = true;
+
+    /// <summary>Where the engine last put the object; a different position means game code moved it.</summary>
+    public Vector3 LastPosition { get; set; }
+
+    public float LastRotation { get; set; }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace LearningGarden.Engine.Physics;
+
+/// <summary>
+/// 2D physics on Aether.Physics2D at a fixed step of 1/60 s (an accumulator, at most
+/// <see cref="MaxStepsPerFrame"/> steps a frame; a longer backlog is dropped). Gravity points down.
+/// Objects moved by game code carry their bodies along; bodies carry their objects after each step.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const float FixedStep = 1f / 60f;
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly Game game;
+    private readonly AWorld world;
+    private readonly Dictionary<SceneObject, PhysicsBinding> bindings = new();
+    private readonly List<PhysicsBinding> active = new();
+    private readonly List<PhysicsBinding> dirty = new();
+    private readonly List<Collider2D> colliderBuffer = new();
+    private readonly bool[,] ignored = new bool[32, 32];
+    private float accumulator;
+
+    internal PhysicsWorld(Game game)
+    {
+        this.game = game;
+        world = new AWorld(new AVector2(0, 0));
+    }
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    public int BodyCount => world.BodyList.Count;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        ignored[a, b] = ignore;
+        ignored[b, a] = ignore;
+        foreach (var binding in active)
+        {
+            binding.Dirty = true;
+            if (!dirty.Contains(binding))
+            {
+                dirty.Add(binding);
+            }
+        }
+    }
+
+    internal void OnEnabledChanged(Component c, bool enabled)
+    {
+        // Colliders and bodies ask for a rebuild themselves.
+    }
+
+    internal void Invalidate(SceneObject obj)
+    {
+        if (!bindings.TryGetValue(obj, out var binding))
+        {
+            binding = new PhysicsBinding(obj);
+            bindings[obj] = binding;
+        }
+
+        binding.Dirty = true;
+        if (!dirty.Contains(binding))
+        {
+            dirty.Add(binding);
+        }
+    }
+
+    internal static void Configure(Fixture fixture, Collider2D collider)
+    {
+        fixture.Friction = collider.Material.Friction;
+        fixture.Restitution = collider.Material.Bounciness;
+        fixture.IsSensor = collider.IsTrigger;
+        fixture.Tag = collider;
+    }
+
+    private void Rebuild(PhysicsBinding binding)
+    {
+        binding.Dirty = false;
+        var obj = binding.Object;
+        var velocity = AVector2.Zero;
+        var angular = 0f;
+        if (binding.Body != null)
+        {
+            velocity = binding.Body.LinearVelocity;
+            angular = binding.Body.AngularVelocity;
+            world.Remove(binding.Body);
+            binding.Body = null;
+            if (binding.Rigidbody != null)
+            {
+                binding.Rigidbody.Body = null;
+            }
+        }
+
+        colliderBuffer.Clear();
+        Rigidbody2D? rb = null;
+        if (!obj.IsRemoved && obj.ActiveInHierarchy)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (c.IsRemoved || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (c is Collider2D col)
+                {
+                    colliderBuffer.Add(col);
+                }
+                else if (c is Rigidbody2D r)
+                {
+                    rb = r;
+                }
+            }
+        }
+
+        binding.Rigidbody = rb;
+        if (colliderBuffer.Count == 0 && rb == null)
+        {
+            active.Remove(binding);
+            if (obj.IsRemoved)
+            {
+                bindings.Remove(obj);
+            }
+
+            return;
+        }
+
+        var p = obj.Position;
+        var type = rb?.BodyType switch
+        {
+            BodyType.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+            BodyType.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+            _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+        };
+        var body = world.CreateBody(new AVector2(p.X, p.Y), obj.Rotation * MathF.PI / 180f, type);
+        body.IgnoreGravity = true;
+        var scale = obj.LossyScale;
+        foreach (var col in colliderBuffer)
+        {
+            col.AddTo(body, scale, 1f);
+            var category = (Category)(1 << col.Layer);
+            var collidesWith = Category.None;
+            for (var l = 0; l < 32; l++)
+            {
+                if (!ignored[col.Layer, l])
+                {
+                    collidesWith |= (Category)(1 << l);
+                }
+            }
+
+            foreach (var f in body.FixtureList)
+            {
+                if (f.Tag == col)
+                {
+                    f.CollisionCategories = category;
+                    f.CollidesWith = collidesWith;
+                }
+            }
+        }
+
+        if (rb != null)
+        {
+            body.FixedRotation = rb.FreezeRotation;
+            body.SleepingAllowed = !rb.NeverSleep;
+            body.LinearDamping = rb.LinearDamping;
+            if (type == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            {
+                body.Mass = MathF.Max(0.0001f, rb.Mass);
+            }
+
+            var first = rb.Body == null && velocity == AVector2.Zero;
+            body.LinearVelocity = first ? new AVector2(rb.InitialVelocity.X, rb.InitialVelocity.Y) : velocity;
+            body.AngularVelocity = first ? rb.InitialAngularVelocity : angular;
+            rb.Body = body;
+        }
+
+        binding.Body = body;
+        binding.LastPosition = p;
+        binding.LastRotation = obj.Rotation;
+        if (!active.Contains(binding))
+        {
+            active.Add(binding);
+        }
+    }
+
+    internal void Step(float deltaTime)
+    {
+        if (dirty.Count > 0)
+        {
+            for (var i = 0; i < dirty.Count; i++)
+            {
+                Rebuild(dirty[i]);
+            }
+
+            dirty.Clear();
+        }
+
+        if (active.Count == 0)
+        {
+            accumulator = 0;
+            return;
+        }
+
+        accumulator += deltaTime;
+        var steps = 0;
+        while (accumulator >= FixedStep - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            accumulator -= FixedStep;
+            steps++;
+            FixedUpdate();
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            accumulator = 0;
+        }
+    }
+
+    private void FixedUpdate()
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            var b = active[i];
+            var body = b.Body;
+            if (body == null)
+            {
+                continue;
+            }
+
+            var obj = b.Object;
+            var p = obj.Position;
+            if (p != b.LastPosition || obj.Rotation != b.LastRotation)
+            {
+                body.SetTransform(new AVector2(p.X, p.Y), obj.Rotation * MathF.PI / 180f);
+                body.Awake = true;
+            }
+
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.Rigidbody is { } rb && rb.GravityScale != 0)
+            {
+                var g = Gravity * rb.GravityScale * body.Mass;
+                body.ApplyForce(new AVector2(g.X, g.Y));
+            }
+        }
+
+        world.Step(FixedStep);
+
+        for (var i = 0; i < active.Count; i++)
+        {
+            var b = active[i];
+            var body = b.Body;
+            if (body == null || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                continue;
+            }
+
+            var obj = b.Object;
+            var z = obj.Position.Z;
+            var np = new Vector3(body.Position.X, body.Position.Y, z);
+            obj.Position = np;
+            if (!body.FixedRotation)
+            {
+                obj.Rotation = body.Rotation * 180f / MathF.PI;
+            }
+
+            b.LastPosition = obj.Position;
+            b.LastRotation = obj.Rotation;
+        }
+    }
+
+    /// <summary>Every enabled collider that contains the world point.</summary>
+    public void OverlapPoint(Vector2 point, List<Collider2D> into)
+    {
+        foreach (var binding in active)
+        {
+            foreach (var c in binding.Object.Components)
+            {
+                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
+                {
+                    into.Add(col);
+                }
+            }
+        }
+
+        foreach (var binding in dirty)
+        {
+            if (active.Contains(binding))
+            {
+                continue;
+            }
+
+            foreach (var c in binding.Object.Components)
+            {
+                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
+                {
+                    into.Add(col);
+                }
+            }
+        }
+    }
+}

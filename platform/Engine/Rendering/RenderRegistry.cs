@@ -1,0 +1,53 @@
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden.Engine.Rendering;
+
+/// <summary>The enabled renderers of a game, kept as they are enabled and disabled, for the window to draw.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Renderer> world = new();
+    private readonly List<UiElement> ui = new();
+    private readonly List<ParticleSystem> particles = new();
+
+    internal RenderRegistry(Game game)
+    {
+        _ = game;
+    }
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Sprites, world texts and lines, unsorted.</summary>
+    public IReadOnlyList<Renderer> World => world;
+
+    public IReadOnlyList<UiElement> Ui => ui;
+
+    public IReadOnlyList<ParticleSystem> Particles => particles;
+
+    internal void OnEnabledChanged(Component c, bool enabled)
+    {
+        switch (c)
+        {
+            case UiElement e:
+                Toggle(ui, e, enabled);
+                break;
+            case ParticleSystem p:
+                Toggle(particles, p, enabled);
+                break;
+            case Renderer r:
+                Toggle(world, r, enabled);
+                break;
+        }
+    }
+
+    private static void Toggle<T>(List<T> list, T item, bool add)
+    {
+        if (add)
+        {
+            list.Add(item);
+        }
+        else
+        {
+            list.Remove(item);
+        }
+    }
+}

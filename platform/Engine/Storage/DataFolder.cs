@@ -1,0 +1,70 @@
+namespace LearningGarden.Engine.Storage;
+
+/// <summary>Finds and creates the folder that holds the stores, the app's files and the log.</summary>
+public static class DataFolder
+{
+    public const string ArgumentName = "--data-dir";
+    public const string EnvironmentVariable = "LEARNING_GARDEN_DATA_DIR";
+    public const string FolderName = "learning-garden";
+
+    /// <summary>
+    /// The data folder, created if missing: <paramref name="dataDirArgument"/> when given,
+    /// else LEARNING_GARDEN_DATA_DIR, else $XDG_DATA_HOME/learning-garden (an absolute
+    /// XDG_DATA_HOME only), else ~/.local/share/learning-garden. Empty values count as unset.
+    /// </summary>
+    public static string Resolve(string? dataDirArgument, Func<string, string?> getEnvironment)
+    {
+        ArgumentNullException.ThrowIfNull(getEnvironment);
+        var folder = Path.GetFullPath(Choose(dataDirArgument, getEnvironment));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The value of "--data-dir DIR" or "--data-dir=DIR" among the arguments; the last one wins.</summary>
+    public static string? FindArgument(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        string? value = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == ArgumentName && i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else if (args[i].StartsWith(ArgumentName + "=", StringComparison.Ordinal))
+            {
+                value = args[i][(ArgumentName.Length + 1)..];
+            }
+        }
+
+        return value;
+    }
+
+    private static string Choose(string? dataDirArgument, Func<string, string?> getEnvironment)
+    {
+        if (!string.IsNullOrEmpty(dataDirArgument))
+        {
+            return dataDirArgument;
+        }
+
+        var overridden = getEnvironment(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(overridden))
+        {
+            return overridden;
+        }
+
+        var xdgDataHome = getEnvironment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, FolderName);
+        }
+
+        var home = getEnvironment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", FolderName);
+    }
+}

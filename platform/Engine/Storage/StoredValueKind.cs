@@ -1,0 +1,8 @@
+namespace LearningGarden.Engine.Storage;
+
+internal enum StoredValueKind
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,40 @@
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden;
+
+/// <summary>Makes a running game with every screen registered; the window and the tests start here.</summary>
+public static class GameSetup
+{
+    public const string FirstScene = "MainMenuScene";
+
+    public static Game Create(GameOptions options)
+    {
+        var game = new Game(options);
+        RegisterScenes(game);
+        return game;
+    }
+
+    /// <summary>Registers each screen's builder by its scene name.</summary>
+    public static void RegisterScenes(Game game)
+    {
+        _ = game;
+    }
+
+    /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>
+    public static string? FindAssets(string? start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        while (dir != null)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, "settings.json")) || Directory.Exists(Path.Combine(candidate, "audio")))
+            {
+                return candidate;
+            }
+
+            dir = dir.Parent;
+        }
+
+        return null;
+    }
+}
