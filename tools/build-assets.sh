@@ -4,7 +4,8 @@
 # Needs (Debian 12 packages, versions used for the committed outputs):
 #   festival 1:2.5.0-9, festvox-us-slt-hts 0.2010.10.25-4, sox 14.4.2+git20190427-3.5,
 #   vorbis-tools 1.4.2-1+b1, librsvg2-bin 2.54.7+dfsg-1~deb12u2, fonts-sil-andika 6.101-2,
-#   imagemagick 8:6.9.11.60+dfsg-1.6+deb12u16 (contact sheets only),
+#   imagemagick 8:6.9.11.60+dfsg-1.6+deb12u16 (PNG re-encoding of opaque pictures to RGBA, contact sheets;
+#   never its SVG renderer),
 #   pocketsphinx + pocketsphinx-en-us 0.8+5prealpha+1-15 (word check only), python3, npm.
 #   apt-get install -y festival festvox-us-slt-hts sox vorbis-tools librsvg2-bin fonts-sil-andika \
 #       imagemagick pocketsphinx pocketsphinx-en-us
@@ -20,7 +21,7 @@ for a in "$@"; do
   case "$a" in --no-check) CHECK=0 ;; --sheet) SHEET=1 ;; *) echo "unknown option $a" >&2; exit 2 ;; esac
 done
 
-for tool in festival sox oggenc rsvg-convert python3 npm; do
+for tool in festival sox oggenc rsvg-convert convert python3 npm; do
   command -v "$tool" >/dev/null || { echo "missing $tool: see the package list at the top of $0" >&2; exit 1; }
 done
 [ -n "$(fc-list Andika)" ] || { echo "missing fonts-sil-andika" >&2; exit 1; }

@@ -3,14 +3,15 @@
 import os, subprocess, sys
 from concurrent.futures import ThreadPoolExecutor
 from common import ASSETS, CACHE, LISTS, load_json
-from art_gen import ART, EMOJI, GENERATORS
+from art_gen import ART, GENERATORS, place_emoji, svg
 
 SVG_OUT = CACHE / "svg"
 
 
 def source(entry, w, h):
     if "emoji" in entry and "gen" not in entry:
-        return (EMOJI / f"{entry['emoji']}.svg").read_text()
+        # nested in a square canvas, so emoji that are not square keep their shape, centred
+        return svg(w, h, place_emoji(entry["emoji"], 0, 0, w))
     if "svg" in entry:
         return (ART / entry["svg"]).read_text()
     return GENERATORS[entry["gen"]](w, h, entry)
@@ -24,6 +25,11 @@ def build(entry):
     out = ASSETS / (entry["path"] + ".png")
     out.parent.mkdir(parents=True, exist_ok=True)
     subprocess.run(["rsvg-convert", "-w", str(w), "-h", str(h), "-a", "-f", "png", "-o", str(out), str(svg_file)], check=True)
+    with open(out, "rb") as f:
+        color_type = f.read(26)[25]
+    if color_type != 6:
+        # rsvg-convert writes opaque pictures as RGB; the game expects RGBA throughout
+        subprocess.run(["convert", str(out), "-define", "png:color-type=6", "PNG32:" + str(out)], check=True)
     return entry["path"]
 
 

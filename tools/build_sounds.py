@@ -108,12 +108,15 @@ def music():
     return buf
 
 
+SYNTHS = {"correct": correct, "mini_wrong": mini_wrong, "pop": pop, "music": music}
+PEAKS = {"correct": 0.7, "mini_wrong": 0.45, "pop": 0.7, "music": 0.5}
+
+
 def main():
-    write("audio/fx/correct", correct(), 0.7)
-    write("audio/fx/mini-wrong", mini_wrong(), 0.45)
-    write("audio/fx/pop", pop(), 0.7)
-    write("audio/music/loop", music(), 0.5)
-    print("sounds: 4")
+    sounds = load_json(LISTS / "sounds.json")
+    for s in sounds:
+        write(s["path"], SYNTHS[s["synth"]](), PEAKS[s["synth"]])
+    print(f"sounds: {len(sounds)}")
 
 
 if __name__ == "__main__":
