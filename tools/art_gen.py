@@ -374,8 +374,8 @@ def level_icon(kind, w, h):
                 text(cx + dx, cy + dy, labs[i], 40, "#ffffff")
         return out
     if kind == "add-subtract":
-        return (text(cx - 34, cy - 4, "+", 110, "#f92f60", "bold", "#ffffff", 8)
-                + text(cx + 38, cy - 4, "−", 110, "#3fa9f5", "bold", "#ffffff", 8))
+        return (text(cx - 34, cy + 16, "+", 110, "#f92f60", "bold", "#ffffff", 8)
+                + text(cx + 38, cy + 16, "−", 110, "#3fa9f5", "bold", "#ffffff", 8))
     if kind == "play-all":
         return place_emoji("glowing-star", cx - 56, cy - 56, 112)
     raise ValueError(kind)
