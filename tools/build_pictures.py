@@ -29,7 +29,7 @@ def build(entry):
         color_type = f.read(26)[25]
     if color_type != 6:
         # rsvg-convert writes opaque pictures as RGB; the game expects RGBA throughout
-        subprocess.run(["convert", str(out), "-define", "png:color-type=6", "PNG32:" + str(out)], check=True)
+        subprocess.run(["convert", str(out), "-strip", "-define", "png:exclude-chunks=date,time", "-define", "png:color-type=6", "PNG32:" + str(out)], check=True)
     return entry["path"]
 
 
