@@ -10,7 +10,7 @@ namespace LearningGarden.Engine.Core;
 /// <item><see cref="OnEnable"/> right after <see cref="Awake"/> when the object is active, and again
 /// whenever the component or its object becomes enabled.</item>
 /// <item><see cref="Start"/> once, at the start of the first frame after creation, before any
-/// <see cref="Update"/>; never for a component removed before then.</item>
+/// <see cref="Update"/>; never for a component removed (or whose object is destroyed) before then.</item>
 /// <item><see cref="Update"/> every frame while enabled; then timed step sequences and tweens advance.</item>
 /// <item><see cref="OnDisable"/> when the component or its object stops being enabled, and before removal.</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which the object (or component) was removed.

@@ -194,21 +194,75 @@ public sealed class Game : IMainThread, IDisposable
         }
     }
 
-    /// <summary>Finds an object by name anywhere, or by a path of names from a root ("Canvas/StickerPanel/Princess").</summary>
+    /// <summary>Finds an object by name anywhere, or by a path of names ("Canvas/StickerPanel/Princess").
+    /// A path matches from a root first, then from any object named like its first part;
+    /// a leading "/" matches from the roots only.</summary>
     public SceneObject? Find(string nameOrPath)
     {
-        var slash = nameOrPath.IndexOf('/');
+        var anchored = nameOrPath.StartsWith('/');
+        var path = anchored ? nameOrPath.TrimStart('/') : nameOrPath;
+        var slash = path.IndexOf('/');
         if (slash < 0)
         {
-            return Objects.FindByName(nameOrPath);
+            if (!anchored)
+            {
+                return Objects.FindByName(path);
+            }
+
+            foreach (var root in Objects.Roots)
+            {
+                if (root.Name == path && !root.IsRemoved)
+                {
+                    return root;
+                }
+            }
+
+            return null;
         }
 
-        var rootName = nameOrPath[..slash];
+        var first = path[..slash];
+        var rest = path[(slash + 1)..];
         foreach (var root in Objects.Roots)
         {
-            if (root.Name == rootName && !root.IsRemoved && root.Find(nameOrPath[(slash + 1)..]) is { } found)
+            if (root.Name == first && !root.IsRemoved && root.Find(rest) is { } found)
             {
                 return found;
+            }
+        }
+
+        if (anchored)
+        {
+            return null;
+        }
+
+        foreach (var root in Objects.Roots)
+        {
+            if (FindBelow(root, first, rest) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindBelow(SceneObject obj, string first, string rest)
+    {
+        if (obj.IsRemoved)
+        {
+            return null;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (child.Name == first && !child.IsRemoved && child.Find(rest) is { } found)
+            {
+                return found;
+            }
+
+            if (FindBelow(child, first, rest) is { } deeper)
+            {
+                return deeper;
             }
         }
 

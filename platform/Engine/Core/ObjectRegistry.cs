@@ -11,6 +11,7 @@ public sealed class ObjectRegistry
     private readonly List<Component> toAwake = new();
     private readonly List<Component> toStart = new();
     private readonly List<Component> updating = new();
+    private readonly List<Component> updateBuffer = new();
     private readonly List<SceneObject> toRemove = new();
     private readonly List<Component> componentsToRemove = new();
     private int buildDepth;
@@ -144,7 +145,7 @@ public sealed class ObjectRegistry
         for (var i = 0; i < toStart.Count; i++)
         {
             var c = toStart[i];
-            if (c.IsRemoved || c.Started)
+            if (c.IsRemoved || c.Started || c.GameObject.RemovalPendingInHierarchy)
             {
                 continue;
             }
@@ -158,15 +159,19 @@ public sealed class ObjectRegistry
 
     internal void RunUpdates()
     {
-        var count = updating.Count;
-        for (var i = 0; i < count && i < updating.Count; i++)
+        // Walk a copy: components enabled or disabled by an update must not shift the others.
+        updateBuffer.Clear();
+        updateBuffer.AddRange(updating);
+        for (var i = 0; i < updateBuffer.Count; i++)
         {
-            var c = updating[i];
+            var c = updateBuffer[i];
             if (c.Started && c.EnabledCalled && !c.IsRemoved)
             {
                 c.Update();
             }
         }
+
+        updateBuffer.Clear();
     }
 
     internal void MarkForRemoval(SceneObject obj)

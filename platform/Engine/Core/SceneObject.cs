@@ -29,10 +29,13 @@ public sealed class SceneObject
     /// <summary>Survives scene loads (only meaningful on a root object).</summary>
     public bool Persistent { get; set; }
 
-    /// <summary>True once the object has been removed (or is marked for removal this frame).</summary>
+    /// <summary>True once the object has been removed (at the end of the frame in which it was destroyed).</summary>
     public bool IsRemoved { get; internal set; }
 
     internal bool RemovalPending { get; set; }
+
+    /// <summary>This object or one above it is marked for removal at the end of the frame.</summary>
+    internal bool RemovalPendingInHierarchy => RemovalPending || (parent != null && parent.RemovalPendingInHierarchy);
 
     public SceneObject? Parent => parent;
 

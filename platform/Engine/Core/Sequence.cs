@@ -5,10 +5,14 @@ namespace LearningGarden.Engine.Core;
 /// <summary>
 /// A timed step sequence: an iterator whose steps are separated by what it yields:
 /// <c>null</c> for the next frame, a <see cref="WaitForSeconds"/>, an <see cref="IWait"/>
-/// (a download), or another iterator run to its end as a sub-sequence.
+/// (a download), another iterator run to its end as a sub-sequence, or another started
+/// sequence, waited for until it ends. A wait ends on the first frame at or after its time.
 /// </summary>
-public sealed class Sequence
+public sealed class Sequence : IWait
 {
+    // Frame times are sums of frame lengths; a wait due within this much counts as due.
+    private const double TimeTolerance = 1e-6;
+
     private readonly Stack<IEnumerator> stack = new();
     private double resumeAt;
     private IWait? waitingOn;
@@ -22,6 +26,12 @@ public sealed class Sequence
     public Component Owner { get; }
 
     public bool IsFinished { get; private set; }
+
+    /// <summary>Frame in which the sequence was started; it is not stepped again in that frame.</summary>
+    internal long StartFrame { get; set; }
+
+    /// <summary>A sequence that yields this one waits until it has ended.</summary>
+    public bool KeepWaiting => !IsFinished && !Owner.IsRemoved && !Owner.GameObject.IsRemoved;
 
     public void Stop() => IsFinished = true;
 
@@ -39,7 +49,7 @@ public sealed class Sequence
             return false;
         }
 
-        if (now < resumeAt)
+        if (now < resumeAt - TimeTolerance)
         {
             return true;
         }

@@ -5,7 +5,8 @@ namespace LearningGarden.Engine.Core;
 /// <summary>
 /// Steps every running sequence once per frame. Sequences started while others are being
 /// stepped run to their first wait at once and join the list for the next frame, so the
-/// list being walked never changes under it.
+/// list being walked never changes under it. A sequence is not stepped again in the frame
+/// it was started, so its first wait lasts at least until the next frame.
 /// </summary>
 public sealed class SequenceRunner
 {
@@ -23,7 +24,7 @@ public sealed class SequenceRunner
 
     internal Sequence Start(Component owner, IEnumerator steps)
     {
-        var sequence = new Sequence(owner, steps);
+        var sequence = new Sequence(owner, steps) { StartFrame = game.Clock.FrameCount };
         if (owner.IsRemoved || owner.GameObject.IsRemoved)
         {
             sequence.Stop();
@@ -70,10 +71,16 @@ public sealed class SequenceRunner
         var now = game.Clock.Time;
         try
         {
+            var frame = game.Clock.FrameCount;
             var count = running.Count;
             for (var i = 0; i < count; i++)
             {
                 var s = running[i];
+                if (s.StartFrame == frame)
+                {
+                    continue;
+                }
+
                 if (!s.Step(now))
                 {
                     s.Stop();

@@ -116,7 +116,7 @@ public sealed class ResourceStore
 
     private void ReportMissing(string path)
     {
-        if (reported.Add(path))
+        if (reported.Add(Normalize(path)))
         {
             logger.Info("Missing resource: " + path);
         }

@@ -58,7 +58,7 @@ public static class Easing
     private static float Spring(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return (MathF.Sin(t * MathF.PI * (0.2f + (2.5f * t * t * t))) * MathF.Pow(1f - t, 2.2f)) + t;
+        return ((MathF.Sin(t * MathF.PI * (0.2f + (2.5f * t * t * t))) * MathF.Pow(1f - t, 2.2f)) + t) * (1f + (1.2f * (1f - t)));
     }
 
     private static float Punch(float t)

@@ -59,6 +59,9 @@ public sealed class Tween
 
     internal bool Snapping { get; set; }
 
+    /// <summary><see cref="To"/> is an amount added to the value read when the tween begins.</summary>
+    internal bool Relative { get; set; }
+
     private Action? onComplete;
 
     public Tween SetDelay(float seconds)
@@ -106,12 +109,6 @@ public sealed class Tween
     }
 
     public void Kill() => IsKilled = true;
-
-    internal Tween WithTo(Vector4 to)
-    {
-        To = to;
-        return this;
-    }
 
     internal void SetShakeSeed(int seed) => shakeSeed = seed;
 
@@ -190,6 +187,11 @@ public sealed class Tween
             else
             {
                 Write(from);
+            }
+
+            if (Relative)
+            {
+                To = from + To;
             }
         }
 

@@ -43,9 +43,9 @@ public sealed class TweenService
     /// <summary>Turns the object by <paramref name="degrees"/> about the viewer axis from where it is when the tween begins.</summary>
     public Tween RotateBy(SceneObject target, float degrees, float duration)
     {
-        var t = Make(TweenKind.Rotate, target, Vector4.Zero, duration);
-        t.From(new Vector4(target.Rotation, 0, 0, 0));
-        return t.WithTo(new Vector4(target.Rotation + degrees, 0, 0, 0));
+        var t = Make(TweenKind.Rotate, target, new Vector4(degrees, 0, 0, 0), duration);
+        t.Relative = true;
+        return t;
     }
 
     public Tween RotateTo(SceneObject target, float degrees, float duration) =>

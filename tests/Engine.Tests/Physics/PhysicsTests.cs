@@ -1,0 +1,181 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Tests.Support;
+
+namespace LearningGarden.Engine.Tests.Physics;
+
+public sealed class PhysicsTests : IDisposable
+{
+    private readonly Game game = TestGames.Create();
+
+    public void Dispose() => game.Dispose();
+
+    private SceneObject Box(string name, Vector3 at, Vector2 size, BodyType? type = null)
+    {
+        var obj = game.CreateObject(name);
+        obj.Position = at;
+        obj.AddComponent<BoxCollider2D>().Size = size;
+        if (type is { } t)
+        {
+            obj.AddComponent<Rigidbody2D>().BodyType = t;
+        }
+
+        return obj;
+    }
+
+    private (SceneObject Obj, Rigidbody2D Body) Ball(Vector3 at, float radius = 0.25f)
+    {
+        var obj = game.CreateObject("ball");
+        obj.Position = at;
+        obj.AddComponent<CircleCollider2D>().Radius = radius;
+        return (obj, obj.AddComponent<Rigidbody2D>());
+    }
+
+    [Fact]
+    public void A_dynamic_circle_falls_onto_a_static_box_and_comes_to_rest_on_it()
+    {
+        Box("floor", new Vector3(0, -1, 0), new Vector2(4, 1));
+        var (ball, _) = Ball(new Vector3(0, 2, 0));
+
+        game.RunFor(0.3);
+        Assert.True(ball.Position.Y < 1.7f, "it should be falling");
+        game.RunFor(4);
+        var rest = ball.Position;
+        game.RunFor(1);
+
+        Assert.Equal(-0.25f, rest.Y, 1);
+        Assert.True(Vector3.Distance(rest, ball.Position) < 0.01f, $"moved from {rest} to {ball.Position}");
+        Assert.Equal(0f, ball.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_fall_lasts_as_long_as_gravity_says()
+    {
+        var (ball, _) = Ball(new Vector3(0, 5, 0));
+
+        game.RunFor(1);
+
+        Assert.Equal(5 - (0.5f * 9.81f), ball.Position.Y, 0);
+    }
+
+    [Fact]
+    public void A_kinematic_wall_does_not_move_when_hit()
+    {
+        var wall = Box("wall", new Vector3(2, 0, 0), new Vector2(0.5f, 4), BodyType.Kinematic);
+        var (ball, body) = Ball(new Vector3(0, 0, 0));
+        body.GravityScale = 0;
+        body.Mass = 50;
+        body.Velocity = new Vector2(8, 0);
+
+        game.RunFor(2);
+
+        Assert.Equal(new Vector3(2, 0, 0), wall.Position);
+        Assert.True(ball.Position.X < 1.76f, $"the ball went through the wall: {ball.Position}");
+    }
+
+    [Fact]
+    public void Game_code_moving_a_kinematic_body_carries_it_and_it_pushes_balls()
+    {
+        var paddle = Box("paddle", new Vector3(-2, 0, 0), new Vector2(0.5f, 2), BodyType.Kinematic);
+        var (ball, body) = Ball(new Vector3(0, 0, 0));
+        body.GravityScale = 0;
+        game.Step(TestGames.Frame);
+
+        for (var i = 0; i < 60; i++)
+        {
+            paddle.Position += new Vector3(0.05f, 0, 0);
+            game.Step(TestGames.Frame);
+        }
+
+        Assert.True(ball.Position.X > 0.5f, $"ball at {ball.Position}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, -2.45f)]
+    [InlineData(-1f, 4.9f)]
+    public void Gravity_scale_multiplies_the_pull(float scale, float expectedDrop)
+    {
+        var (ball, body) = Ball(new Vector3(0, 0, 0));
+        body.GravityScale = scale;
+
+        game.RunFor(1);
+
+        Assert.Equal(expectedDrop, ball.Position.Y, 0);
+        Assert.Equal(0f, ball.Position.X);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Locked_rotation_keeps_a_body_upright_when_it_lands_on_a_slope(bool locked)
+    {
+        var ramp = Box("ramp", new Vector3(0, -1, 0), new Vector2(6, 0.5f));
+        ramp.Rotation = -20;
+        var crate = Box("crate", new Vector3(0, 0.5f, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+        crate.GetComponent<Rigidbody2D>()!.FreezeRotation = locked;
+
+        game.RunFor(2);
+
+        if (locked)
+        {
+            Assert.Equal(0f, crate.Rotation);
+        }
+        else
+        {
+            Assert.True(MathF.Abs(crate.Rotation) > 5f, $"rotation {crate.Rotation}");
+        }
+    }
+
+    [Fact]
+    public void A_removed_object_takes_its_body_out_of_the_world()
+    {
+        var (ball, _) = Ball(new Vector3(0, 0, 0));
+        game.RunFor(0.5);
+        Assert.Equal(1, game.Physics.BodyCount);
+
+        game.Destroy(ball);
+        game.RunFor(0.5);
+
+        Assert.Equal(0, game.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_disabled_collider_lets_a_ball_fall_through()
+    {
+        var floor = Box("floor", new Vector3(0, -1, 0), new Vector2(4, 1));
+        var (ball, _) = Ball(new Vector3(0, 0, 0));
+        game.RunFor(1);
+        Assert.True(ball.Position.Y > -0.3f);
+
+        floor.GetComponent<BoxCollider2D>()!.Enabled = false;
+        game.RunFor(1);
+
+        Assert.True(ball.Position.Y < -1.5f, $"ball at {ball.Position}");
+    }
+
+    [Fact]
+    public void Bounciness_makes_a_ball_jump_back_up()
+    {
+        Box("floor", new Vector3(0, -1, 0), new Vector2(4, 1));
+        var (ball, _) = Ball(new Vector3(0, 1, 0));
+        ball.GetComponent<CircleCollider2D>()!.Material = new PhysicsMaterial(0.4f, 0.9f);
+
+        var lowest = float.MaxValue;
+        var highestAfterLowest = float.MinValue;
+        for (var i = 0; i < 120; i++)
+        {
+            game.Step(TestGames.Frame);
+            if (ball.Position.Y < lowest)
+            {
+                lowest = ball.Position.Y;
+                highestAfterLowest = float.MinValue;
+            }
+
+            highestAfterLowest = MathF.Max(highestAfterLowest, ball.Position.Y);
+        }
+
+        Assert.True(highestAfterLowest > 0.3f, $"bounced up to {highestAfterLowest}");
+    }
+}
