@@ -1,0 +1,29 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Games.Number.AddSubtract;
+
+/// <summary>One candy: a small round body that falls under gravity, bounces a little and settles in its jar.</summary>
+public static class CandyTemplate
+{
+    public const string SpritePath = "sprites/addsub/candy";
+
+    /// <summary>Drawn size; the wrappers stick out beyond the round body.</summary>
+    public static readonly Vector2 Size = new(0.44f, 0.44f);
+
+    public const float Radius = 0.17f;
+
+    /// <summary>Caps the falling speed, so a candy dropped from high up still lands gently on the others.</summary>
+    public const float Damping = 1f;
+
+    public static readonly PhysicsMaterial Material = new(Friction: 0.3f, Bounciness: 0.35f);
+
+    public static ObjectTemplate Create(Sprite sprite) => new("candy", obj =>
+    {
+        obj.AddComponent(new SpriteRenderer { Sprite = sprite, Size = Size, SortingOrder = 2 });
+        obj.AddComponent(new CircleCollider2D { Radius = Radius, Material = Material, IgnorePointer = true });
+        obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Dynamic, Mass = 0.1f, LinearDamping = Damping });
+    });
+}
