@@ -1,11 +1,13 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Scenes;
+using LearningGarden.Shell;
 
 namespace LearningGarden;
 
 /// <summary>Makes a running game with every screen registered; the window and the tests start here.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "MainMenuScene";
+    public const string FirstScene = SceneNames.MainMenuScene;
 
     public static Game Create(GameOptions options)
     {
@@ -17,7 +19,9 @@ public static class GameSetup
     /// <summary>Registers each screen's builder by its scene name.</summary>
     public static void RegisterScenes(Game game)
     {
-        _ = game;
+        game.RegisterScene(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
+        game.RegisterScene(SceneNames.LevelScreenScene, LevelScreenSceneBuilder.Build);
+        game.RegisterScene(SceneNames.GameScene, GameSceneBuilder.Build);
     }
 
     /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>

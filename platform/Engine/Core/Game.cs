@@ -51,6 +51,7 @@ public sealed class Game : IMainThread, IDisposable
         Files = new AppFiles(DataFolder, Logger);
         Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
+        Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler);
         Objects.EnabledChanged += Render.OnEnabledChanged;
         Objects.EnabledChanged += Physics.OnEnabledChanged;
         CurrentGame.Value = this;
@@ -105,6 +106,9 @@ public sealed class Game : IMainThread, IDisposable
     public UrlOpener Urls { get; }
 
     public AppFacts Facts { get; }
+
+    /// <summary>Fetches URLs off the main thread; results arrive at a frame boundary.</summary>
+    public Downloader Downloads { get; }
 
     /// <summary>Reseeds the shared generator from the local time: the low 32 bits of its 100-nanosecond ticks.</summary>
     public void ReseedFromClock() => Random.ReseedFromTicks(Clock.LocalTicks);
@@ -280,6 +284,7 @@ public sealed class Game : IMainThread, IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        Downloads.Dispose();
         if (ownsDataFolder)
         {
             try

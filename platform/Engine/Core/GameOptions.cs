@@ -30,4 +30,10 @@ public sealed class GameOptions
     public System.Reflection.Assembly? VersionSource { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>How long a download may take, from connecting to the last byte.</summary>
+    public TimeSpan DownloadTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Replaces the network for downloads (tests).</summary>
+    public System.Net.Http.HttpMessageHandler? HttpHandler { get; init; }
 }

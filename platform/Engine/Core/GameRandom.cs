@@ -18,7 +18,7 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => (NextUInt() >> 8) / 16777215f;
+    public float Value => UnitFromBits(NextUInt());
 
     public void Reseed(int seed)
     {
@@ -48,7 +48,10 @@ public sealed class GameRandom
     }
 
     /// <summary>A float between a and b, both ends included (a may exceed b).</summary>
-    public float Range(float a, float b) => a + ((b - a) * Value);
+    public float Range(float a, float b) => Math.Clamp(a + ((b - a) * Value), Math.Min(a, b), Math.Max(a, b));
+
+    /// <summary>The top 24 bits over 2^24 - 1, so both 0 and 1 can come up.</summary>
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / 16777215f;
 
     // Unbiased draw in [0, bound) by multiply and reject (Lemire).
     private uint Below(uint bound)

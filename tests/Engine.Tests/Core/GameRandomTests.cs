@@ -39,29 +39,20 @@ public sealed class GameRandomTests
         }
     }
 
-    [Fact]
-    public void A_float_draw_includes_both_ends()
-    {
-        // The value is a 24-bit draw over 2^24 - 1, so both 0 and 1 come up within a few
-        // tens of millions of draws; a seed that hits both early keeps the test short.
-        var random = new GameRandom(0);
-        var low = false;
-        var high = false;
-        for (var i = 0; i < 200_000_000 && !(low && high); i++)
-        {
-            var v = random.Value;
-            Assert.InRange(v, 0f, 1f);
-            low |= v == 0f;
-            high |= v == 1f;
-        }
-
-        Assert.True(low && high);
-    }
+    [Theory]
+    [InlineData(0u, 0f)]
+    [InlineData(0xFFu, 0f)]
+    [InlineData(0xFFFF_FFFFu, 1f)]
+    [InlineData(0xFFFF_FF00u, 1f)]
+    [InlineData(0x8000_0000u, 8388608f / 16777215f)]
+    public void A_float_draw_maps_its_bits_onto_zero_to_one_inclusive(uint bits, float expected) =>
+        Assert.Equal(expected, GameRandom.UnitFromBits(bits));
 
     [Theory]
     [InlineData(-1f, 1f)]
     [InlineData(2f, 2f)]
     [InlineData(5f, -5f)]
+    [InlineData(-1e-8f, 3.3f)]
     public void A_float_range_stays_between_its_ends(float a, float b)
     {
         var random = new GameRandom(99);

@@ -1,0 +1,63 @@
+using System.Net.Http;
+using System.Net.Sockets;
+
+namespace LearningGarden.Engine.Net;
+
+/// <summary>The error texts a download reports.</summary>
+internal static class DownloadErrors
+{
+    public const string Timeout = "Request timeout";
+    public const string Cancelled = "Download cancelled";
+    public const string MalformedUrl = "Malformed URL";
+    public const string NotAnImage = "Could not decode image";
+    public const string TooLarge = "Response body too large";
+
+    public static string Status(HttpResponseMessage response)
+    {
+        var line = "HTTP/" + response.Version.ToString(2) + " " + (int)response.StatusCode;
+        return string.IsNullOrEmpty(response.ReasonPhrase) ? line : line + " " + response.ReasonPhrase;
+    }
+
+    public static string Truncated(long received, long expected) =>
+        "Truncated body: received " + received + " of " + expected + " bytes";
+
+    public static string From(Exception exception, string host)
+    {
+        if (exception is DownloadFailedException)
+        {
+            return exception.Message;
+        }
+
+        var socket = FindSocketError(exception);
+        if (socket is SocketError.HostNotFound or SocketError.TryAgain or SocketError.NoData
+            || exception is HttpRequestException { HttpRequestError: HttpRequestError.NameResolutionError })
+        {
+            return "Could not resolve host " + host;
+        }
+
+        if (socket == SocketError.ConnectionRefused)
+        {
+            return "Connection refused";
+        }
+
+        if (exception is HttpIOException { HttpRequestError: HttpRequestError.ResponseEnded })
+        {
+            return "Truncated body: the connection closed early";
+        }
+
+        return "Download failed: " + exception.Message;
+    }
+
+    private static SocketError? FindSocketError(Exception? exception)
+    {
+        for (; exception is not null; exception = exception.InnerException)
+        {
+            if (exception is SocketException socket)
+            {
+                return socket.SocketErrorCode;
+            }
+        }
+
+        return null;
+    }
+}

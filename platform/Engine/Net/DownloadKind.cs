@@ -1,0 +1,8 @@
+namespace LearningGarden.Engine.Net;
+
+internal enum DownloadKind
+{
+    Bytes,
+    Text,
+    Image,
+}

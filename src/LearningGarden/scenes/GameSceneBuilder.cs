@@ -1,0 +1,115 @@
+using System.Numerics;
+using LearningGarden.Audio;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Scenes;
+
+/// <summary>
+/// "GameScene": caption at the top, the play area in the middle, the avatar and the count in the
+/// lower right corner, the back and home buttons in the top corners.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static readonly Vector3 GameboardPosition = new(5.12f, 3.9f, 1f);
+    public static readonly Vector3 AvatarPosition = new(9.5f, 0.85f, 0f);
+    public static readonly Vector2 AvatarSize = new(1.4f, 1.4f);
+    public static readonly Vector3 ScorePosition = new(9.5f, 1.95f, 0f);
+
+    public static void Build(Game game)
+    {
+        var settings = GameSettings.Current;
+        var camera = SceneParts.Camera(game);
+        SceneParts.Background(game, camera, settings.Text("game/background", "sprites/backgrounds/game"));
+        SceneParts.AppState(game);
+
+        var board = game.CreateObject("gameboard");
+        board.Position = GameboardPosition;
+        var boardSprite = board.AddComponent<SpriteRenderer>();
+        boardSprite.Sprite = game.Resources.LoadSprite(settings.Text("game/gameboard", "sprites/ui/gameboard"));
+        boardSprite.SortingOrder = 1;
+
+        Caption(game);
+        Avatar(game, settings);
+        Score(game);
+
+        var narration = game.CreateObject("QuestionAnswerAudio");
+        narration.AddComponent<AudioSource>();
+        narration.AddComponent<QuestionAnswerAudio>();
+        var fx = game.CreateObject("AudioFx");
+        fx.AddComponent<AudioSource>();
+        fx.AddComponent<AudioFx>();
+
+        var back = game.CreateObject("BackButton");
+        var backBtn = back.AddComponent<GameBtnPressed>();
+        SceneParts.Button(back, settings.Text("game/back", "sprites/ui/back"), new Vector2(52, 48), new Vector2(84, 84))
+            .OnClick = backBtn.homeBtnPress;
+
+        var home = game.CreateObject("HomeButton");
+        var homeBtn = home.AddComponent<HomeBtnPressed>();
+        SceneParts.Button(home, settings.Text("game/home", "sprites/ui/home"), new Vector2(972, 48), new Vector2(84, 84))
+            .OnClick = homeBtn.homeBtnPress;
+
+        // Last, so every object of the scene exists when the decider starts the cycle.
+        var manager = game.CreateObject("GameManager");
+        manager.AddComponent<GameDecider>();
+        manager.AddComponent<AnswerVars>();
+        manager.AddComponent<StringAnswerVar>();
+        MiniGames.AddTo(manager);
+    }
+
+    private static void Caption(Game game)
+    {
+        var caption = game.CreateObject("QuestionText");
+        var label = caption.AddComponent<UiLabel>();
+        label.Center = new Vector2(512, 44);
+        label.Size = new Vector2(700, 70);
+        label.FontSize = 46;
+        label.Bold = true;
+        label.Color = new Color(0.12f, 0.2f, 0.4f, 1f);
+        label.Outline = Color.White;
+        label.Order = 5;
+        caption.AddComponent<QuestionManager>();
+    }
+
+    private static void Avatar(Game game, GameSettings settings)
+    {
+        var avatar = game.CreateObject(CharacterAvatar.ObjectName);
+        avatar.Position = AvatarPosition;
+        var sprite = avatar.AddComponent<SpriteRenderer>();
+        sprite.Size = AvatarSize;
+        sprite.SortingOrder = 3;
+        var idle = game.Resources.LoadSprite(settings.Text("game/avatar/Idle", "sprites/avatar/idle"));
+        sprite.Sprite = idle;
+        var animator = avatar.AddComponent<Animator>();
+        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f });
+        animator.AddState(new AnimationState(CharacterAvatar.Yes, game.Resources.LoadSprite(settings.Text("game/avatar/Yes", "sprites/avatar/yes")))
+        {
+            BobHeight = 0.25f,
+            Hop = true,
+            Pulse = 0.04f,
+            Speed = 2f,
+        });
+        animator.AddState(new AnimationState(CharacterAvatar.No, game.Resources.LoadSprite(settings.Text("game/avatar/No", "sprites/avatar/no")))
+        {
+            Sway = 7f,
+            BobHeight = -0.03f,
+            Speed = 0.9f,
+        });
+    }
+
+    private static void Score(Game game)
+    {
+        var score = game.CreateObject("Score");
+        score.Position = ScorePosition;
+        var text = score.AddComponent<TextMesh>();
+        text.Text = "0/" + ScoreManager.QuestionsPerSticker;
+        text.FontSize = 7f;
+        text.Bold = true;
+        text.Color = new Color(0.12f, 0.2f, 0.4f, 1f);
+        text.SortingOrder = 3;
+        score.AddComponent<ScoreManager>();
+    }
+}

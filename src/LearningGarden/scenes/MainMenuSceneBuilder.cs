@@ -1,0 +1,48 @@
+using System.Numerics;
+using LearningGarden.Audio;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Scenes;
+
+/// <summary>"MainMenuScene": the title, the play button, and the persistent objects of the run.</summary>
+public static class MainMenuSceneBuilder
+{
+    public static readonly Vector3 TitlePosition = new(5.12f, 5.3f, 0f);
+
+    public static void Build(Game game)
+    {
+        var settings = GameSettings.Current;
+        var camera = SceneParts.Camera(game);
+        SceneParts.Background(game, camera, settings.Text("menu/background", "sprites/backgrounds/menu"));
+
+        var title = game.CreateObject("title");
+        title.Position = TitlePosition;
+        var titleSprite = title.AddComponent<SpriteRenderer>();
+        titleSprite.Sprite = game.Resources.LoadSprite(settings.Text("menu/title", "sprites/ui/title"));
+        titleSprite.SortingOrder = 2;
+        title.AddComponent<TitleTween>();
+
+        var play = game.CreateObject("PlayButton");
+        var playBtn = play.AddComponent<PlayBtn>();
+        SceneParts.Button(play, settings.Text("menu/play", "sprites/ui/play"), new Vector2(512, 520), new Vector2(230, 230))
+            .OnClick = playBtn.LoadLevel;
+
+        SceneParts.AppState(game);
+
+        var music = game.CreateObject("MusicManager");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = game.Resources.LoadClip(settings.Text("music/clip", "audio/music/loop"));
+        musicSource.Loop = true;
+        musicSource.Volume = settings.Number("music/volume", 1f);
+        music.AddComponent<MusicManager>();
+
+        var buttonSound = game.CreateObject("AudioManager");
+        buttonSound.AddComponent<AudioSource>().Clip = game.Resources.LoadClip(settings.Text("buttonSound", "audio/fx/pop"));
+        buttonSound.AddComponent<AudioManager>();
+
+        game.CreateObject("KeySettings").AddComponent<KeySettings>();
+    }
+}

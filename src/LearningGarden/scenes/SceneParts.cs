@@ -1,0 +1,52 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Scenes;
+
+/// <summary>Pieces every screen has: the camera, the background, the app state, screen buttons.</summary>
+public static class SceneParts
+{
+    /// <summary>Centre of the design screen in world units.</summary>
+    public static readonly Vector3 ScreenCentre = new(5.12f, 3.84f, 0f);
+
+    public static SceneObject Camera(Game game)
+    {
+        var camera = game.CreateObject("Main Camera");
+        camera.Position = ScreenCentre with { Z = -10f };
+        camera.AddComponent<Camera>().OrthographicSize = ScreenScaler.StartOrthographicSize;
+        return camera;
+    }
+
+    /// <summary>A full-screen picture behind everything, scaled with the screen.</summary>
+    public static SceneObject Background(Game game, SceneObject camera, string sprite)
+    {
+        var background = game.CreateObject("background");
+        background.Position = ScreenCentre with { Z = 5f };
+        var renderer = background.AddComponent<SpriteRenderer>();
+        renderer.Sprite = game.Resources.LoadSprite(sprite);
+        renderer.Size = new Vector2(Screen.DesignWidth / Screen.PixelsPerUnit, Screen.DesignHeight / Screen.PixelsPerUnit);
+        background.AddComponent<ScreenScaler>().camera = camera;
+        return background;
+    }
+
+    /// <summary>The app state; a copy in a later scene removes itself.</summary>
+    public static SceneObject AppState(Game game)
+    {
+        var app = game.CreateObject("MainAppManager");
+        app.AddComponent<MainAppManager>();
+        return app;
+    }
+
+    /// <summary>A screen-space picture button, laid out in design pixels.</summary>
+    public static UiButton Button(SceneObject obj, string sprite, Vector2 center, Vector2 size, int order = 10)
+    {
+        var button = obj.AddComponent<UiButton>();
+        button.Sprite = obj.Game.Resources.LoadSprite(sprite);
+        button.Center = center;
+        button.Size = size;
+        button.Order = order;
+        return button;
+    }
+}

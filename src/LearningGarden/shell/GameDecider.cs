@@ -1,0 +1,111 @@
+using System.Collections;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Shell;
+
+/// <summary>
+/// The question cycle on "GameManager": turns the chosen level into a mini-game, asks the ad manager
+/// between questions, and raises the question-started and question-finished events.
+/// </summary>
+public sealed class GameDecider : Component
+{
+    public const float GameMusicVolume = 0.1f;
+    public const double QuestionDelay = 0.01;
+
+    private static readonly GameLocal<QuestionDelegate?> Fired = new();
+    private static readonly GameLocal<QuestionDelegate?> Finished = new();
+
+    private readonly Dictionary<int, IMiniGame> games = new();
+
+    /// <summary>The game number of the current question: the level, or the number drawn on a play-all level.</summary>
+    public int randomGame;
+
+    public static event QuestionDelegate? OnQuestionFired
+    {
+        add => Fired.Value += value;
+        remove => Fired.Value -= value;
+    }
+
+    public static event QuestionDelegate? OnQuestionFinished
+    {
+        add => Finished.Value += value;
+        remove => Finished.Value -= value;
+    }
+
+    /// <summary>The mini-games by level, fetched from this object when it is created.</summary>
+    public IReadOnlyDictionary<int, IMiniGame> Games => games;
+
+    /// <summary>Puts a mini-game on a level (in place of the one fetched from this object).</summary>
+    public void setGame(int level, IMiniGame game) => games[level] = game;
+
+    public T? gameOf<T>()
+        where T : class, IMiniGame
+    {
+        foreach (var game in games.Values)
+        {
+            if (game is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        {
+            board.Enabled = false;
+        }
+
+        foreach (var component in GameObject.Components)
+        {
+            if (component is IMiniGame game && LevelTable.LevelOf(component.GetType().Name) is var level and > 0)
+            {
+                games[level] = game;
+            }
+        }
+
+        decideWhichGame();
+        if (Find("MusicManager")?.GetComponent<AudioSource>() is { } music)
+        {
+            music.Volume = GameMusicVolume;
+        }
+    }
+
+    /// <summary>Starts the next question unless the ad manager has just started an ad.</summary>
+    public void decideWhichGame()
+    {
+        var ads = Find("AdManager")?.GetComponent<IAdCheck>();
+        if (ads != null && ads.OnCheckAds())
+        {
+            return;
+        }
+
+        StartSequence(OnStartGame());
+    }
+
+    public IEnumerator OnStartGame()
+    {
+        yield return new WaitForSeconds(QuestionDelay);
+        randomGame = MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll;
+        if (LevelTable.IsPlayAll(randomGame))
+        {
+            randomGame = Game.Random.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn + 1);
+        }
+
+        if (games.TryGetValue(randomGame, out var game))
+        {
+            game.SetupQuestion();
+        }
+
+        startQuestion();
+    }
+
+    public void finishQuestion() => Finished.Value?.Invoke();
+
+    public void startQuestion() => Fired.Value?.Invoke();
+}

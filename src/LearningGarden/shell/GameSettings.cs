@@ -1,0 +1,56 @@
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Json;
+
+namespace LearningGarden.Shell;
+
+/// <summary>
+/// Values the screens are set up with, read once per game from the resource "settings"
+/// (assets/settings.json). A missing file or entry reads as the value given by the caller.
+/// </summary>
+public sealed class GameSettings
+{
+    private static readonly GameLocal<GameSettings?> Loaded = new();
+    private readonly JsonItem? root;
+
+    public GameSettings(JsonItem? root)
+    {
+        this.root = root;
+    }
+
+    /// <summary>The settings of the running game.</summary>
+    public static GameSettings Current =>
+        Loaded.Value ??= new GameSettings(JsonReader.Parse(Game.Current.Resources.LoadText("settings")));
+
+    public string Platform => Text("platform", "iOS");
+
+    /// <summary>A text at a path of member names ("game/avatar/Idle").</summary>
+    public string Text(string path, string fallback) => Lookup(path) is { IsObject: false, IsArray: false } item ? item.Text : fallback;
+
+    public float Number(string path, float fallback) => Lookup(path)?.AsFloat ?? fallback;
+
+    /// <summary>The texts of an array, or an empty list.</summary>
+    public IReadOnlyList<string> Texts(string path)
+    {
+        var list = new List<string>();
+        if (Lookup(path) is { IsArray: true } array)
+        {
+            foreach (var e in array.Elements)
+            {
+                list.Add(e.Text);
+            }
+        }
+
+        return list;
+    }
+
+    private JsonItem? Lookup(string path)
+    {
+        var item = root;
+        foreach (var name in path.Split('/'))
+        {
+            item = item is { IsObject: true } ? item[name] : null;
+        }
+
+        return item;
+    }
+}

@@ -1,0 +1,34 @@
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden.Shell;
+
+/// <summary>App-wide state that outlives scene changes: the chosen level. Persistent single instance.</summary>
+public sealed class MainAppManager : Component
+{
+    private static readonly GameLocal<MainAppManager?> Slot = new();
+    private static readonly GameLocal<int?> StartLevelSlot = new();
+
+    /// <summary>The level chosen on the level screen; 0 (play all) until one is chosen.</summary>
+    public int levelNumber;
+
+    public static MainAppManager? instance => SingleInstance.Get(Slot);
+
+    /// <summary>A level given at start-up (the command line); the first instance begins on it.</summary>
+    public static int? StartLevel
+    {
+        get => StartLevelSlot.Value;
+        set => StartLevelSlot.Value = value;
+    }
+
+    public int getLevel() => levelNumber;
+
+    public void setLevel(int num) => levelNumber = num;
+
+    protected override void Awake()
+    {
+        if (SingleInstance.Claim(Slot, this, persistent: true))
+        {
+            levelNumber = StartLevel ?? 0;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace LearningGarden.Shell;
+
+/// <summary>The scenes, by the names they are loaded with.</summary>
+public static class SceneNames
+{
+    public const string MainMenuScene = "MainMenuScene";
+    public const string LevelScreenScene = "LevelScreenScene";
+    public const string GameScene = "GameScene";
+    public const string StickerScene = "StickerScene";
+    public const string SettingScreen = "SettingScreen";
+    public const string CreditScreen = "CreditScreen";
+}
