@@ -1,4 +1,7 @@
 using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.AddSubtract;
 
@@ -12,7 +15,7 @@ public static class AddSubtractArt
     public const int PlusSign = 4;
     public const int RoundButton = 5;
 
-    public static readonly string[] Paths =
+    public static readonly string[] DefaultPaths =
     [
         "sprites/addsub/jar-front",
         "sprites/addsub/jar-back",
@@ -21,6 +24,8 @@ public static class AddSubtractArt
         "sprites/addsub/plus",
         "sprites/ui/button-round",
     ];
+
+    public const string DefaultCandy = "sprites/addsub/candy";
 
     public static readonly Vector2[] Sizes =
     [
@@ -31,4 +36,20 @@ public static class AddSubtractArt
         new(1f, 1f),
         new(1f, 1f),
     ];
+
+    /// <summary>The sprites named in the settings under "addSubtract/sprites", or the default ones.</summary>
+    public static List<Sprite> LoadSprites(Game game)
+    {
+        var paths = GameSettings.Current.Texts("addSubtract/sprites");
+        var list = new List<Sprite>(DefaultPaths.Length);
+        for (var i = 0; i < DefaultPaths.Length; i++)
+        {
+            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : DefaultPaths[i]));
+        }
+
+        return list;
+    }
+
+    public static Sprite LoadCandy(Game game) =>
+        game.Resources.LoadSprite(GameSettings.Current.Text("addSubtract/candy", DefaultCandy));
 }

@@ -5,20 +5,18 @@ using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Number.AddSubtract;
 
-/// <summary>One candy: a small round body that falls under gravity, bounces a little and settles in its jar.</summary>
+/// <summary>One candy: a small round body that falls under gravity, bounces a little and rolls into place in its jar.</summary>
 public static class CandyTemplate
 {
-    public const string SpritePath = "sprites/addsub/candy";
-
     /// <summary>Drawn size; the wrappers stick out beyond the round body.</summary>
-    public static readonly Vector2 Size = new(0.44f, 0.44f);
+    public static readonly Vector2 Size = new(0.42f, 0.42f);
 
-    public const float Radius = 0.17f;
+    public const float Radius = 0.15f;
 
     /// <summary>Caps the falling speed, so a candy dropped from high up still lands gently on the others.</summary>
-    public const float Damping = 1f;
+    public const float Damping = 1.5f;
 
-    public static readonly PhysicsMaterial Material = new(Friction: 0.3f, Bounciness: 0.35f);
+    public static readonly PhysicsMaterial Material = new(Friction: 0.3f, Bounciness: 0.25f);
 
     public static ObjectTemplate Create(Sprite sprite) => new("candy", obj =>
     {
