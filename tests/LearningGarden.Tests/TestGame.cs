@@ -1,0 +1,141 @@
+using System.Numerics;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Logging;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Tests;
+
+/// <summary>
+/// A headless game with the real assets and every screen registered, on a fresh data folder that
+/// outlives <see cref="Restart"/> (a second run of the app) and is deleted on dispose.
+/// Touches go through the real pointer router at objects found by name.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly string dataFolder;
+
+    private TestGame(int? level, int seed)
+    {
+        dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        Seed = seed;
+        Game = Make(level);
+    }
+
+    public Game Game { get; private set; }
+
+    public int Seed { get; }
+
+    public string DataFolder => dataFolder;
+
+    /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1)
+    {
+        var test = new TestGame(level, seed);
+        if (scene != null)
+        {
+            test.Game.LoadSceneNow(scene);
+        }
+
+        return test;
+    }
+
+    /// <summary>Ends this run and starts a new one on the same data folder.</summary>
+    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null)
+    {
+        Game.Dispose();
+        Game = Make(level);
+        if (scene != null)
+        {
+            Game.LoadSceneNow(scene);
+        }
+    }
+
+    private Game Make(int? level)
+    {
+        var game = GameSetup.Create(new GameOptions
+        {
+            AssetsRoot = GameSetup.FindAssets(),
+            DataFolder = dataFolder,
+            Logger = new Logger { ToConsole = false },
+            Seed = Seed,
+        });
+        if (level != null)
+        {
+            MainAppManager.StartLevel = level;
+        }
+
+        return game;
+    }
+
+    public void RunFor(double seconds) => Game.RunFor(seconds);
+
+    public void Frame() => Game.Step(1.0 / 60.0);
+
+    public SceneObject Object(string nameOrPath) =>
+        Game.Find(nameOrPath) ?? throw new InvalidOperationException("No object named " + nameOrPath);
+
+    public T Component<T>(string nameOrPath)
+        where T : class =>
+        Object(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException(nameOrPath + " has no " + typeof(T).Name);
+
+    /// <summary>Where a touch lands on the object: a control's centre, or the centre of its collider or position.</summary>
+    public Vector2 ScreenPointOf(SceneObject obj)
+    {
+        if (obj.GetComponent<UiElement>() is { } control)
+        {
+            return Game.Pointer.DesignToScreen(control.Center);
+        }
+
+        var p = obj.Position;
+        return Game.Pointer.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+
+    public void Press(string name) => Game.Pointer.Press(ScreenPointOf(Object(name)));
+
+    public void Release(string name) => Game.Pointer.Release(ScreenPointOf(Object(name)));
+
+    /// <summary>Drags to a world point.</summary>
+    public void DragTo(Vector2 world) => Game.Pointer.Drag(Game.Pointer.WorldToScreen(world));
+
+    public void ReleaseAt(Vector2 world) => Game.Pointer.Release(Game.Pointer.WorldToScreen(world));
+
+    /// <summary>Presses and releases on the object and steps one frame, so the router delivers the tap.</summary>
+    public void Tap(string name)
+    {
+        Tap(Object(name));
+    }
+
+    public void Tap(SceneObject obj)
+    {
+        var at = ScreenPointOf(obj);
+        Game.Pointer.Press(at);
+        Game.Pointer.Release(at);
+        Frame();
+    }
+
+    /// <summary>Clips started on one source, in order.</summary>
+    public List<AudioPlay> PlaysOn(string source) => Game.Audio.Plays.Where(p => p.Source == source).ToList();
+
+    /// <summary>Every message of a type sent from now on.</summary>
+    public List<Engine.Messages.Message> Listen(string type)
+    {
+        var got = new List<Engine.Messages.Message>();
+        Game.Bus.AddListener(type, got.Add);
+        return got;
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
