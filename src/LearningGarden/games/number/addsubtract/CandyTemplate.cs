@@ -13,15 +13,12 @@ public static class CandyTemplate
 
     public const float Radius = 0.15f;
 
-    /// <summary>Caps the falling speed, so a candy dropped from high up still lands gently on the others.</summary>
-    public const float Damping = 1.5f;
-
     public static readonly PhysicsMaterial Material = new(Friction: 0.3f, Bounciness: 0.25f);
 
     public static ObjectTemplate Create(Sprite sprite) => new("candy", obj =>
     {
         obj.AddComponent(new SpriteRenderer { Sprite = sprite, Size = Size, SortingOrder = 2 });
         obj.AddComponent(new CircleCollider2D { Radius = Radius, Material = Material, IgnorePointer = true });
-        obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Dynamic, Mass = 0.1f, LinearDamping = Damping });
+        obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Dynamic, Mass = 0.1f });
     });
 }
