@@ -6,18 +6,17 @@ namespace LearningGarden.Shell;
 public sealed class MainAppManager : Component
 {
     private static readonly GameLocal<MainAppManager?> Slot = new();
-    private static readonly GameLocal<int?> StartLevelSlot = new();
 
     /// <summary>The level chosen on the level screen; 0 (play all) until one is chosen.</summary>
     public int levelNumber;
 
     public static MainAppManager? instance => SingleInstance.Get(Slot);
 
-    /// <summary>A level given at start-up (the command line); the first instance begins on it.</summary>
+    /// <summary>A level given at start-up (the command line, <see cref="LearningGarden.StartLevel"/>); the first instance begins on it.</summary>
     public static int? StartLevel
     {
-        get => StartLevelSlot.Value;
-        set => StartLevelSlot.Value = value;
+        get => LearningGarden.StartLevel.Value;
+        set => LearningGarden.StartLevel.Value = value;
     }
 
     public int getLevel() => levelNumber;
