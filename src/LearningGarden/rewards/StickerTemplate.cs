@@ -8,7 +8,7 @@ namespace LearningGarden.Rewards;
 /// <summary>One sticker: a picture with a tap area and a drag handler; the book sets the picture.</summary>
 public static class StickerTemplate
 {
-    public static readonly Vector2 Size = new(1.3f, 1.3f);
+    public static readonly Vector2 Size = new(1.15f, 1.15f);
 
     public static ObjectTemplate Create() => new("sticker", obj =>
     {

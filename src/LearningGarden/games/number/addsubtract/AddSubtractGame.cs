@@ -79,9 +79,6 @@ public sealed class AddSubtractGame : MiniGame
     private TextMesh? limitText;
     private Sequence? avatarIdle;
 
-    /// <summary>The answer buttons of the open question, slot 1 first.</summary>
-    public IReadOnlyList<SceneObject?> AnswerButtons => answerButtons;
-
     /// <summary>Fetches the decider and fills in the pictures and templates the scene left unset.</summary>
     protected override void Awake()
     {

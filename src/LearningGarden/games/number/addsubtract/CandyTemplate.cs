@@ -9,7 +9,7 @@ namespace LearningGarden.Games.Number.AddSubtract;
 public static class CandyTemplate
 {
     /// <summary>Drawn size; the wrappers stick out beyond the round body.</summary>
-    public static readonly Vector2 Size = new(0.42f, 0.42f);
+    public static readonly Vector2 Size = new(0.5f, 0.5f);
 
     public const float Radius = 0.15f;
 
