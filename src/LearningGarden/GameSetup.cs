@@ -22,6 +22,7 @@ public static class GameSetup
         game.RegisterScene(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         game.RegisterScene(SceneNames.LevelScreenScene, LevelScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.GameScene, GameSceneBuilder.Build);
+        game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
     }
 
     /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>

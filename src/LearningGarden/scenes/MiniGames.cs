@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -8,6 +9,7 @@ public static class MiniGames
 {
     public static IReadOnlyList<Type> Built { get; } =
     [
+        typeof(AddSubtractGame),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>

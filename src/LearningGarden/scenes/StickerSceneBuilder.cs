@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using LearningGarden.Audio;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Rewards;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Scenes;
+
+/// <summary>
+/// "StickerScene": the open book filling the screen, the stickers placed so far on it, four new ones in
+/// a row below and the princess beside them. The camera looks at the world origin.
+/// </summary>
+public static class StickerSceneBuilder
+{
+    public const int DefaultStickerCount = 30;
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    public static readonly Vector3 PrincessPosition = new(-3.9f, -2.55f, 0f);
+    public static readonly Vector2 PrincessSize = new(1.6f, 1.6f);
+
+    public static void Build(Game game)
+    {
+        var settings = GameSettings.Current;
+        var camera = game.CreateObject("Main Camera");
+        camera.Position = CameraPosition;
+        camera.AddComponent<Camera>().OrthographicSize = ScreenScaler.StartOrthographicSize;
+
+        var book = game.CreateObject("background");
+        book.Position = new Vector3(0f, 0f, 5f);
+        var bookSprite = book.AddComponent<SpriteRenderer>();
+        bookSprite.Sprite = game.Resources.LoadSprite(settings.Text("stickers/book", "sprites/stickers/book"));
+        bookSprite.Size = new Vector2(Screen.DesignWidth / Screen.PixelsPerUnit, Screen.DesignHeight / Screen.PixelsPerUnit);
+        book.AddComponent<ScreenScaler>().camera = camera;
+
+        SceneParts.AppState(game);
+        Princess(game, settings);
+
+        var fx = game.CreateObject("AudioFx");
+        fx.AddComponent<AudioSource>();
+        fx.AddComponent<AudioFx>();
+
+        var controller = game.CreateObject("StickerController").AddComponent<StickerController>();
+        controller.stickerObjects = Stickers(game, settings);
+        controller.stickerTemplate = StickerTemplate.Create();
+    }
+
+    private static List<Sprite> Stickers(Game game, GameSettings settings)
+    {
+        var prefix = settings.Text("stickers/picture", "sprites/stickers/sticker-");
+        var count = (int)settings.Number("stickers/count", DefaultStickerCount);
+        var list = new List<Sprite>(count);
+        for (var i = 0; i < count; i++)
+        {
+            list.Add(game.Resources.LoadSprite(prefix + i.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        return list;
+    }
+
+    private static void Princess(Game game, GameSettings settings)
+    {
+        var canvas = game.CreateObject("Canvas");
+        var panel = game.CreateObject("StickerPanel", canvas);
+        var princess = game.CreateObject("Princess", panel);
+        princess.Position = PrincessPosition;
+        var sprite = princess.AddComponent<SpriteRenderer>();
+        sprite.Size = PrincessSize;
+        sprite.SortingOrder = 4;
+        var idle = game.Resources.LoadSprite(settings.Text("stickers/princess/Idle", "sprites/avatar/princess"));
+        sprite.Sprite = idle;
+        var animator = princess.AddComponent<Animator>();
+        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f });
+        animator.AddState(new AnimationState(CharacterAvatar.Yes, game.Resources.LoadSprite(settings.Text("stickers/princess/Yes", "sprites/avatar/yes")))
+        {
+            BobHeight = 0.3f,
+            Hop = true,
+            Pulse = 0.05f,
+            Speed = 2f,
+        });
+    }
+}
