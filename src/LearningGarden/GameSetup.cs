@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Scenes;
 
 namespace LearningGarden;
 
@@ -17,7 +18,7 @@ public static class GameSetup
     /// <summary>Registers each screen's builder by its scene name.</summary>
     public static void RegisterScenes(Game game)
     {
-        _ = game;
+        game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);
     }
 
     /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>
