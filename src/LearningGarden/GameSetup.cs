@@ -23,6 +23,9 @@ public static class GameSetup
         game.RegisterScene(SceneNames.LevelScreenScene, LevelScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.GameScene, GameSceneBuilder.Build);
         game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
+
+        // A development aid showing one of every drawable kind; reachable by --scene only.
+        game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);
     }
 
     /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>

@@ -1,13 +1,57 @@
 using LearningGarden;
+using LearningGarden.Desktop;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Storage;
+using LearningGarden.Shell;
 
-// Headless run until the window lands: builds the first screen and steps it for a few seconds.
-using var game = GameSetup.Create(new GameOptions { AssetsRoot = GameSetup.FindAssets() });
-Console.WriteLine("Learning Garden: running headless (no window yet).");
-if (game.HasScene(GameSetup.FirstScene))
+if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {
-    game.LoadSceneNow(GameSetup.FirstScene);
+    Console.Error.WriteLine(error);
+    Console.Error.Write(LaunchOptions.Usage);
+    return 2;
 }
 
-game.RunFor(3.0);
-Console.WriteLine($"Stepped {game.Clock.FrameCount} frames.");
+if (launch.Help)
+{
+    Console.Write(LaunchOptions.Usage);
+    return 0;
+}
+
+var assets = GameSetup.FindAssets();
+var data = DataFolder.Resolve(launch.DataDir, Environment.GetEnvironmentVariable);
+using var game = GameSetup.Create(new GameOptions
+{
+    AssetsRoot = assets,
+    DataFolder = data,
+    OpenUrls = true,
+    StartLocalTime = DateTime.Now,
+});
+game.Logger.AttachFile(Path.Combine(data, "learning-garden.log"));
+
+var scene = launch.Scene ?? GameSetup.FirstScene;
+if (!game.HasScene(scene))
+{
+    if (launch.Scene != null)
+    {
+        Console.Error.WriteLine($"Unknown scene '{launch.Scene}'.");
+        return 2;
+    }
+
+    game.Logger.Info($"Scene '{scene}' is not built yet: the window opens empty.");
+}
+
+StartLevel.Value = launch.Level;
+var host = new DesktopHost(game, new HostOptions
+{
+    Fullscreen = launch.Fullscreen,
+    Mute = launch.Mute,
+    StartScene = game.HasScene(scene) ? scene : null,
+    ScreenshotFile = launch.Screenshot,
+    ScreenshotAfter = launch.ScreenshotAfter,
+    QuitAfter = launch.QuitAfter,
+    FontFolder = assets == null ? null : Path.Combine(assets, "fonts"),
+    IconFile = assets == null ? null : Path.Combine(assets, "sprites", "stickers", "sticker-0.png"),
+});
+var status = host.Run();
+game.Logger.Close();
+return status;

@@ -27,12 +27,23 @@ public sealed class AudioRecorder : IDisposable
     {
         if (clip.IsEmpty)
         {
-            Output?.Stop(source);
+            if (!oneShot)
+            {
+                Output?.Stop(source);
+            }
+
             return;
         }
 
         plays.Add(new AudioPlay(game.Clock.Time, source.GameObject.Name, clip.Path, source.Volume, !oneShot && source.Loop));
-        Output?.Play(source, clip);
+        if (oneShot)
+        {
+            Output?.PlayOneShot(source, clip);
+        }
+        else
+        {
+            Output?.Play(source, clip);
+        }
     }
 
     public void Dispose()

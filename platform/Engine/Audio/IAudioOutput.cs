@@ -5,6 +5,9 @@ public interface IAudioOutput : IDisposable
 {
     void Play(AudioSource source, AudioClip clip);
 
+    /// <summary>Plays a clip over whatever the source is playing, without cutting it off.</summary>
+    void PlayOneShot(AudioSource source, AudioClip clip) => Play(source, clip);
+
     void Stop(AudioSource source);
 
     void SetVolume(AudioSource source, float volume);

@@ -12,11 +12,11 @@ public sealed class MainAppManager : Component
 
     public static MainAppManager? instance => SingleInstance.Get(Slot);
 
-    /// <summary>A level given at start-up (the command line, <see cref="LearningGarden.StartLevel"/>); the first instance begins on it.</summary>
+    /// <summary>A level given at start-up (the command line, <see cref="LearningGarden.Shell.StartLevel"/>); the first instance begins on it.</summary>
     public static int? StartLevel
     {
-        get => LearningGarden.StartLevel.Value;
-        set => LearningGarden.StartLevel.Value = value;
+        get => LearningGarden.Shell.StartLevel.Value;
+        set => LearningGarden.Shell.StartLevel.Value = value;
     }
 
     public int getLevel() => levelNumber;

@@ -1,6 +1,6 @@
 using LearningGarden.Engine.Core;
 
-namespace LearningGarden;
+namespace LearningGarden.Shell;
 
 /// <summary>The level chosen on the command line, for the app state to take as the chosen level when it starts.</summary>
 public static class StartLevel

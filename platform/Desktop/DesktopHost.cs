@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using LearningGarden.Desktop.Audio;
+using LearningGarden.Desktop.Drawing;
+using LearningGarden.Desktop.Input;
+using LearningGarden.Engine.Core;
+using Raylib_cs;
+
+namespace LearningGarden.Desktop;
+
+/// <summary>
+/// The desktop window: opens it, then runs the loop — input, one game step, draw, present — at the
+/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const double MaxStep = 0.1;
+    private const double RefreshSeconds = 1.0;
+    private readonly Game game;
+    private readonly HostOptions options;
+
+    public DesktopHost(Game game, HostOptions options)
+    {
+        this.game = game;
+        this.options = options;
+    }
+
+    /// <summary>Runs until the window is closed or a screenshot or time limit ends it; returns the exit status.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            game.Logger.Info("The window could not be opened.");
+            return 1;
+        }
+
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            game.Audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Rlgl.DisableBackfaceCulling();
+        SetIcon();
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        using var textures = new TextureCache();
+        using var fonts = new FontCache(options.FontFolder);
+        var text = new TextPainter(fonts);
+        game.Render.TextMeasurer = new FontTextMeasurer(text);
+        var world = new WorldDrawer(textures, text);
+        var ui = new UiDrawer(textures, text);
+        var input = new InputPump();
+        if (!options.Mute)
+        {
+            game.Audio.Output = RaylibAudioOutput.TryOpen(game.Logger);
+        }
+
+        game.MakeCurrent();
+        if (options.StartScene != null)
+        {
+            game.LoadSceneNow(options.StartScene);
+        }
+
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        var last = Stopwatch.GetTimestamp();
+        var lastDrawn = last;
+        var step = 1.0 / 60.0;
+        var frames = 0;
+        var signature = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(game.Screen.Width, game.Screen.Height));
+            if (input.Poll(game, box))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            game.Step(step);
+            game.Audio.Output?.Update();
+            var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
+            var now = Stopwatch.GetTimestamp();
+            var next = FrameSignature.Compute(game, box);
+            if (frames == 0 || shot || next != signature || Raylib.IsWindowResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
+            {
+                if (!Present(box, world, ui, shot))
+                {
+                    return 2;
+                }
+
+                signature = next;
+                lastDrawn = now;
+                if (frames++ == 0)
+                {
+                    LogStartUp();
+                }
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            if (shot)
+            {
+                return 0;
+            }
+
+            if (options.QuitAfter is { } quit && game.Clock.Time >= quit)
+            {
+                return 0;
+            }
+
+            pacer.Wait();
+            var t = Stopwatch.GetTimestamp();
+            step = Math.Min(Stopwatch.GetElapsedTime(last, t).TotalSeconds, MaxStep);
+            last = t;
+        }
+
+        return 0;
+    }
+
+    private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
+    {
+        var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var (x, y, w, h) = box.Viewport;
+        var background = game.MainCamera?.Background ?? Engine.Rendering.Color.Black;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
+        world.Draw(game.Render, new WorldView(game.MainCamera, game.Screen, box), dpi);
+        ui.Draw(game, box, dpi);
+        DrawBars(box);
+        Raylib.EndBlendMode();
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Covers whatever was drawn beyond the design screen.</summary>
+    private static void DrawBars(Letterbox box)
+    {
+        var (x, y, w, h) = box.Viewport;
+        var sw = (float)Raylib.GetScreenWidth();
+        var sh = (float)Raylib.GetScreenHeight();
+        var black = Raylib_cs.Color.Black;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, sw, y), black);
+        Raylib.DrawRectangleRec(new Rectangle(0, y + h, sw, sh - y - h), black);
+        Raylib.DrawRectangleRec(new Rectangle(0, y, x, h), black);
+        Raylib.DrawRectangleRec(new Rectangle(x + w, y, sw - x - w, h), black);
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var saved = Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        game.Logger.Info(saved ? $"Screenshot saved: {file}" : $"Screenshot could not be saved: {file}");
+        return saved;
+    }
+
+    private void LogStartUp()
+    {
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        game.Logger.Info($"Start-up: first frame presented {ms:0} ms after process start");
+    }
+
+    private void SetIcon()
+    {
+        if (options.IconFile == null || !File.Exists(options.IconFile))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(options.IconFile);
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+}

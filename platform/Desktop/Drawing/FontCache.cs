@@ -1,0 +1,129 @@
+using Raylib_cs;
+
+namespace LearningGarden.Desktop.Drawing;
+
+/// <summary>
+/// The project font (regular and bold) rasterised at a few sizes, each loaded when first needed;
+/// text is drawn from the smallest size at least as large as asked, so it stays sharp at any window
+/// size. Without the font files, raylib's own font stands in.
+/// </summary>
+internal sealed unsafe class FontCache : IDisposable
+{
+    public const int MeasureSize = 64;
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
+    private readonly string? regularFile;
+    private readonly string? boldFile;
+    private readonly Dictionary<int, Font> loaded = new();
+    private readonly int[] codepoints = MakeCodepoints();
+    private Font fallback;
+    private bool fallbackReady;
+
+    public FontCache(string? fontFolder)
+    {
+        regularFile = Existing(fontFolder, "Andika-Regular.ttf");
+        boldFile = Existing(fontFolder, "Andika-Bold.ttf") ?? regularFile;
+    }
+
+    public bool HasProjectFont => regularFile != null;
+
+    /// <summary>A font for text drawn <paramref name="pixelSize"/> pixels to the em.</summary>
+    public Font Get(bool bold, float pixelSize)
+    {
+        var file = bold ? boldFile : regularFile;
+        if (file == null)
+        {
+            return Fallback();
+        }
+
+        var size = Sizes[^1];
+        foreach (var s in Sizes)
+        {
+            if (s >= pixelSize)
+            {
+                size = s;
+                break;
+            }
+        }
+
+        var key = (size * 2) + (bold ? 1 : 0);
+        if (!loaded.TryGetValue(key, out var font))
+        {
+            font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
+            Premultiply(ref font);
+            loaded[key] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>Letter spacing at a size: raylib's own font needs some, the project font none.</summary>
+    public float Spacing(float pixelSize) => HasProjectFont ? 0f : pixelSize / 10f;
+
+    private Font Fallback()
+    {
+        if (!fallbackReady)
+        {
+            fallback = Raylib.GetFontDefault();
+            Premultiply(ref fallback);
+            fallbackReady = true;
+        }
+
+        return fallback;
+    }
+
+    /// <summary>Rebuilds the atlas texture premultiplied and mipmapped (every draw blends premultiplied).</summary>
+    private static void Premultiply(ref Font font)
+    {
+        if (font.Texture.Id == 0)
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = TextureCache.Upload(image);
+    }
+
+    private static string? Existing(string? folder, string name)
+    {
+        if (folder == null)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(folder, name);
+        return File.Exists(path) ? path : null;
+    }
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in loaded.Values)
+        {
+            Raylib.UnloadFont(f);
+        }
+
+        loaded.Clear();
+        if (fallbackReady)
+        {
+            Raylib.UnloadTexture(fallback.Texture);
+            fallbackReady = false;
+        }
+    }
+}

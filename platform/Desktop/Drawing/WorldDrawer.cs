@@ -1,0 +1,153 @@
+using System.Numerics;
+using LearningGarden.Engine.Rendering;
+using Raylib_cs;
+
+namespace LearningGarden.Desktop.Drawing;
+
+/// <summary>Draws the world: sprites, world texts, lines and particles, back to front.</summary>
+internal sealed class WorldDrawer
+{
+    private readonly TextureCache textures;
+    private readonly TextPainter text;
+    private readonly DrawList list = new();
+
+    public WorldDrawer(TextureCache textures, TextPainter text)
+    {
+        this.textures = textures;
+        this.text = text;
+    }
+
+    public void Draw(RenderRegistry render, in WorldView view, float dpi)
+    {
+        list.Fill(render.World, render.Particles);
+        foreach (ref readonly var item in list.Items)
+        {
+            switch (item.Renderer)
+            {
+                case SpriteRenderer s:
+                    DrawSprite(s, view);
+                    break;
+                case TextMesh t:
+                    DrawText(t, view, dpi);
+                    break;
+                case LineRenderer l:
+                    DrawLine(l, view);
+                    break;
+                case ParticleSystem p:
+                    DrawParticles(p, view);
+                    break;
+            }
+        }
+
+        list.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer s, in WorldView view)
+    {
+        var tex = textures.Get(s.Sprite);
+        if (tex.Id == 0)
+        {
+            return;
+        }
+
+        var obj = s.GameObject;
+        var pos = obj.Position;
+        var scale = obj.LossyScale;
+        var size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
+        var center = view.ToWindow(new Vector2(pos.X, pos.Y) + s.DrawOffset);
+        DrawTexture(tex, center, size, -(obj.Rotation + s.DrawRotation), RayColor.Premultiplied(s.Color, s.Alpha));
+    }
+
+    /// <summary>A texture centred on a window point; a negative size mirrors it.</summary>
+    public static void DrawTexture(Texture2D tex, Vector2 center, Vector2 size, float rotation, Raylib_cs.Color tint)
+    {
+        if (tint.A == 0 || size.X == 0 || size.Y == 0)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, size.X < 0 ? -tex.Width : tex.Width, size.Y < 0 ? -tex.Height : tex.Height);
+        var w = MathF.Abs(size.X);
+        var h = MathF.Abs(size.Y);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f), rotation, tint);
+    }
+
+    private void DrawText(TextMesh t, in WorldView view, float dpi)
+    {
+        var obj = t.GameObject;
+        var scale = obj.LossyScale;
+        var em = t.EmSize * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        var rotation = obj.Rotation;
+        var offset = t.CenterOffset() * new Vector2(scale.X, scale.Y);
+        if (rotation != 0)
+        {
+            var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+            offset = new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+        }
+
+        var pos = obj.Position;
+        var center = view.ToWindow(new Vector2(pos.X, pos.Y) + offset);
+        var align = t.Anchor switch
+        {
+            TextAnchor.MiddleLeft or TextAnchor.UpperLeft => TextAlign.Left,
+            TextAnchor.MiddleRight => TextAlign.Right,
+            _ => TextAlign.Center,
+        };
+        text.Draw(t.Text, t.Bold, em, dpi, center, -rotation, align, RayColor.Premultiplied(t.Color, t.Alpha));
+    }
+
+    private static void DrawLine(LineRenderer l, in WorldView view)
+    {
+        var a = view.ToWindow(new Vector2(l.StartPoint.X, l.StartPoint.Y));
+        var b = view.ToWindow(new Vector2(l.EndPoint.X, l.EndPoint.Y));
+        var d = b - a;
+        var length = d.Length();
+        if (length < 1e-3f || l.Width <= 0)
+        {
+            return;
+        }
+
+        var n = new Vector2(-d.Y, d.X) / length * MathF.Max(0.5f, l.Width * view.PixelsPerUnit / 2f);
+        var c0 = RayColor.Premultiplied(l.StartColor, l.Alpha);
+        var c1 = RayColor.Premultiplied(l.EndColor, l.Alpha);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(c0, a + n);
+        Vertex(c0, a - n);
+        Vertex(c1, b - n);
+        Vertex(c0, a + n);
+        Vertex(c1, b - n);
+        Vertex(c1, b + n);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Raylib_cs.Color c, Vector2 p)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawParticles(ParticleSystem p, in WorldView view)
+    {
+        var tex = textures.Get(p.Texture);
+        var ppu = view.PixelsPerUnit;
+        foreach (ref readonly var particle in p.Particles)
+        {
+            if (!particle.Alive)
+            {
+                continue;
+            }
+
+            var center = view.ToWindow(particle.Position);
+            var size = particle.Size * ppu;
+            var tint = RayColor.Premultiplied(particle.Color, p.Alpha);
+            if (tex.Id != 0)
+            {
+                DrawTexture(tex, center, new Vector2(size, size), -particle.Rotation, tint);
+            }
+            else if (tint.A != 0)
+            {
+                Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size, size), new Vector2(size / 2f, size / 2f), -particle.Rotation, tint);
+            }
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace LearningGarden.Desktop;
+
+/// <summary>How the window starts and when it stops.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Learning Garden";
+
+    public int Width { get; init; } = 1024;
+
+    public int Height { get; init; } = 768;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Opens no audio device at all.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Scene loaded once the window, font and sound are ready.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>PNG file the window's contents are saved to, after which the window closes.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Game time in seconds before the screenshot is taken.</summary>
+    public double ScreenshotAfter { get; init; }
+
+    /// <summary>Game time in seconds after which the window closes.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>Folder holding the project font files; null draws with raylib's own font.</summary>
+    public string? FontFolder { get; init; }
+
+    /// <summary>PNG shown as the window icon.</summary>
+    public string? IconFile { get; init; }
+}

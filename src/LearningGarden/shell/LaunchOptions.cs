@@ -1,0 +1,149 @@
+using System.Globalization;
+
+namespace LearningGarden.Shell;
+
+/// <summary>The command line: which scene and level to start in, where the data lives, how the window runs.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: LearningGarden [options]
+          --scene NAME              start in the named scene
+          --level N                 the chosen level (0 to 13) before the first scene
+          --data-dir DIR            keep settings, saves and the log in DIR
+          --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
+          --windowed                start in a window (the default)
+          --mute                    no sound device, no sound
+          --screenshot FILE         save a PNG of the window, then exit
+          --screenshot-after SECS   game time before the screenshot (default 1)
+          --quit-after SECS         exit after this much game time
+          --help                    show this text
+        """;
+
+    public string? Scene { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public double ScreenshotAfter { get; private set; } = 1.0;
+
+    public double? QuitAfter { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Reads "--name value" and "--name=value" forms; the last of a repeated option wins.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null)
+                {
+                    return inline;
+                }
+
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+
+            if (!options.Apply(arg, inline != null, Value, out error))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Apply(string name, bool hasInline, Func<string?> value, out string error)
+    {
+        error = string.Empty;
+        switch (name)
+        {
+            case "--help" or "-h":
+                Help = true;
+                return NoValue(name, hasInline, out error);
+            case "--fullscreen":
+                Fullscreen = true;
+                return NoValue(name, hasInline, out error);
+            case "--windowed":
+                Fullscreen = false;
+                return NoValue(name, hasInline, out error);
+            case "--mute":
+                Mute = true;
+                return NoValue(name, hasInline, out error);
+            case "--scene":
+                return Text(name, value(), v => Scene = v, out error);
+            case "--data-dir":
+                return Text(name, value(), v => DataDir = v, out error);
+            case "--screenshot":
+                return Text(name, value(), v => Screenshot = v, out error);
+            case "--level":
+                var level = value();
+                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || n > 13)
+                {
+                    error = $"--level needs a whole number from 0 to 13, not '{level}'.";
+                    return false;
+                }
+
+                Level = n;
+                return true;
+            case "--screenshot-after":
+                return Seconds(name, value(), v => ScreenshotAfter = v, out error);
+            case "--quit-after":
+                return Seconds(name, value(), v => QuitAfter = v, out error);
+            default:
+                error = $"Unknown option '{name}'.";
+                return false;
+        }
+    }
+
+    private static bool NoValue(string name, bool hasInline, out string error)
+    {
+        error = hasInline ? $"{name} takes no value." : string.Empty;
+        return !hasInline;
+    }
+
+    private static bool Text(string name, string? value, Action<string> set, out string error)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+
+        set(value);
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool Seconds(string name, string? value, Action<double> set, out string error)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || double.IsInfinity(s))
+        {
+            error = $"{name} needs a number of seconds, not '{value}'.";
+            return false;
+        }
+
+        set(s);
+        error = string.Empty;
+        return true;
+    }
+}
