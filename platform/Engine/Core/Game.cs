@@ -312,7 +312,16 @@ public sealed class Game : IMainThread, IDisposable
             Objects.MarkSceneForRemoval();
             Objects.FlushRemovals();
             ActiveScene = name;
-            Build(() => sceneBuilders[name](this));
+            Objects.BeginBuild();
+            try
+            {
+                sceneBuilders[name](this);
+            }
+            finally
+            {
+                Objects.EndBuild();
+            }
+
             SceneLoaded?.Invoke(name);
         }
     }

@@ -28,6 +28,8 @@ public sealed class BoxCollider2D : Collider2D
         return MathF.Abs(local.X) <= Size.X / 2 && MathF.Abs(local.Y) <= Size.Y / 2;
     }
 
+    internal override float MinExtent(Vector3 scale) => MathF.Min(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y));
+
     internal override void AddTo(nkast.Aether.Physics2D.Dynamics.Body body, Vector3 scale, float density)
     {
         var w = MathF.Max(0.001f, MathF.Abs(Size.X * scale.X));

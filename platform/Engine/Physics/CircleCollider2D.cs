@@ -27,6 +27,8 @@ public sealed class CircleCollider2D : Collider2D
         return local.LengthSquared() <= Radius * Radius;
     }
 
+    internal override float MinExtent(Vector3 scale) => 2 * Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
     internal override void AddTo(nkast.Aether.Physics2D.Dynamics.Body body, Vector3 scale, float density)
     {
         var r = MathF.Max(0.001f, Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));

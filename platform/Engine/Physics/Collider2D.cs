@@ -85,4 +85,7 @@ public abstract class Collider2D : Component
     }
 
     internal abstract void AddTo(nkast.Aether.Physics2D.Dynamics.Body body, Vector3 scale, float density);
+
+    /// <summary>The smallest width of the shape at the given scale.</summary>
+    internal abstract float MinExtent(Vector3 scale);
 }

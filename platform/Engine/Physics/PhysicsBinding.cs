@@ -24,4 +24,7 @@ internal sealed class PhysicsBinding
     public Vector3 LastPosition { get; set; }
 
     public float LastRotation { get; set; }
+
+    /// <summary>Smallest width of the body's shapes, for judging whether a step could pass through something.</summary>
+    public float MinExtent { get; set; } = float.MaxValue;
 }

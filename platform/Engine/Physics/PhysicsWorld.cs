@@ -10,6 +10,9 @@ namespace LearningGarden.Engine.Physics;
 /// 2D physics on Aether.Physics2D at a fixed step of 1/60 s (an accumulator, at most
 /// <see cref="MaxStepsPerFrame"/> steps a frame; a longer backlog is dropped). Gravity points down.
 /// Objects moved by game code carry their bodies along; bodies carry their objects after each step.
+/// Continuous collision runs only in steps where a moving body could pass through a shape, and
+/// resting bodies are allowed to sleep (gravity does not wake them), so a settled scene steps
+/// without allocating.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -24,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> colliderBuffer = new();
     private readonly bool[,] ignored = new bool[32, 32];
     private float accumulator;
+    private float thinnestStatic = float.MaxValue;
 
     internal PhysicsWorld(Game game)
     {
@@ -139,9 +143,11 @@ public sealed class PhysicsWorld
         var body = world.CreateBody(new AVector2(p.X, p.Y), obj.Rotation * MathF.PI / 180f, type);
         body.IgnoreGravity = true;
         var scale = obj.LossyScale;
+        binding.MinExtent = float.MaxValue;
         foreach (var col in colliderBuffer)
         {
             col.AddTo(body, scale, 1f);
+            binding.MinExtent = MathF.Min(binding.MinExtent, col.MinExtent(scale));
             var category = (Category)(1 << col.Layer);
             var collidesWith = Category.None;
             for (var l = 0; l < 32; l++)
@@ -176,6 +182,11 @@ public sealed class PhysicsWorld
             body.LinearVelocity = first ? new AVector2(rb.InitialVelocity.X, rb.InitialVelocity.Y) : velocity;
             body.AngularVelocity = first ? rb.InitialAngularVelocity : angular;
             rb.Body = body;
+        }
+
+        if (type == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            thinnestStatic = MathF.Min(thinnestStatic, binding.MinExtent);
         }
 
         binding.Body = body;
@@ -222,6 +233,7 @@ public sealed class PhysicsWorld
 
     private void FixedUpdate()
     {
+        var fast = false;
         for (var i = 0; i < active.Count; i++)
         {
             var b = active[i];
@@ -239,13 +251,26 @@ public sealed class PhysicsWorld
                 body.Awake = true;
             }
 
-            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.Rigidbody is { } rb && rb.GravityScale != 0)
+            if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !body.Awake)
+            {
+                continue;
+            }
+
+            if (b.Rigidbody is { } rb && rb.GravityScale != 0)
             {
                 var g = Gravity * rb.GravityScale * body.Mass;
                 body.ApplyForce(new AVector2(g.X, g.Y));
             }
+
+            // Half the thinner of the body and the thinnest static shape, per step, is too far to trust discrete collision.
+            var limit = 0.5f * MathF.Min(b.MinExtent, thinnestStatic) / FixedStep;
+            if (body.LinearVelocity.LengthSquared() > limit * limit)
+            {
+                fast = true;
+            }
         }
 
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = fast;
         world.Step(FixedStep);
 
         for (var i = 0; i < active.Count; i++)

@@ -337,9 +337,10 @@ public sealed class Tween
             case TweenKind.Alpha:
                 if (t != null)
                 {
-                    foreach (var c in t.Components)
+                    var components = t.Components;
+                    for (var i = 0; i < components.Count; i++)
                     {
-                        if (c is Renderer r)
+                        if (components[i] is Renderer r)
                         {
                             r.Alpha = v.X;
                         }

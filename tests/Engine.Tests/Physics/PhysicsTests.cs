@@ -141,18 +141,35 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(0, game.Physics.BodyCount);
     }
 
-    [Fact]
-    public void A_disabled_collider_lets_a_ball_fall_through()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_ball_sleeps_unless_it_never_sleeps_and_falls_when_its_floor_goes(bool neverSleep)
     {
         var floor = Box("floor", new Vector3(0, -1, 0), new Vector2(4, 1));
-        var (ball, _) = Ball(new Vector3(0, 0, 0));
-        game.RunFor(1);
+        var (ball, body) = Ball(new Vector3(0, 0, 0));
+        body.NeverSleep = neverSleep;
+        game.RunFor(3);
         Assert.True(ball.Position.Y > -0.3f);
+        Assert.Equal(!neverSleep, body.IsSleeping);
 
         floor.GetComponent<BoxCollider2D>()!.Enabled = false;
         game.RunFor(1);
 
         Assert.True(ball.Position.Y < -1.5f, $"ball at {ball.Position}");
+    }
+
+    [Fact]
+    public void A_fast_ball_does_not_pass_through_a_thin_wall()
+    {
+        Box("wall", new Vector3(3, 0, 0), new Vector2(0.05f, 3));
+        var (ball, body) = Ball(new Vector3(0, 0, 0), 0.1f);
+        body.GravityScale = 0;
+        body.Velocity = new Vector2(60, 0);
+
+        game.RunFor(0.5);
+
+        Assert.True(ball.Position.X < 3, $"ball at {ball.Position}");
     }
 
     [Fact]
