@@ -78,20 +78,13 @@ public static class GameSceneBuilder
     {
         var avatar = game.CreateObject(CharacterAvatar.ObjectName);
         avatar.Position = AvatarPosition;
-        var sprite = avatar.AddComponent<SpriteRenderer>();
-        sprite.Size = AvatarSize;
-        sprite.SortingOrder = 3;
-        var idle = game.Resources.LoadSprite(settings.Text("game/avatar/Idle", "sprites/avatar/idle"));
-        sprite.Sprite = idle;
-        var animator = avatar.AddComponent<Animator>();
-        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f });
-        animator.AddState(new AnimationState(CharacterAvatar.Yes, game.Resources.LoadSprite(settings.Text("game/avatar/Yes", "sprites/avatar/yes")))
-        {
-            BobHeight = 0.25f,
-            Hop = true,
-            Pulse = 0.04f,
-            Speed = 2f,
-        });
+        var animator = SceneParts.Avatar(
+            avatar,
+            AvatarSize,
+            3,
+            game.Resources.LoadSprite(settings.Text("game/avatar/Idle", "sprites/avatar/idle")),
+            game.Resources.LoadSprite(settings.Text("game/avatar/Yes", "sprites/avatar/yes")),
+            hop: 0.25f);
         animator.AddState(new AnimationState(CharacterAvatar.No, game.Resources.LoadSprite(settings.Text("game/avatar/No", "sprites/avatar/no")))
         {
             Sway = 7f,

@@ -49,4 +49,23 @@ public static class SceneParts
         button.Order = order;
         return button;
     }
+
+    /// <summary>An avatar on its object: a sprite whose animation player breathes in "Idle" and hops in "Yes".</summary>
+    public static Animator Avatar(SceneObject obj, Vector2 size, int order, Sprite idle, Sprite yes, float hop)
+    {
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Size = size;
+        sprite.SortingOrder = order;
+        sprite.Sprite = idle;
+        var animator = obj.AddComponent<Animator>();
+        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f });
+        animator.AddState(new AnimationState(CharacterAvatar.Yes, yes)
+        {
+            BobHeight = hop,
+            Hop = true,
+            Pulse = hop / 6f,
+            Speed = 2f,
+        });
+        return animator;
+    }
 }

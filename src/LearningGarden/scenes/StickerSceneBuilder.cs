@@ -65,19 +65,12 @@ public static class StickerSceneBuilder
         var panel = game.CreateObject("StickerPanel", canvas);
         var princess = game.CreateObject("Princess", panel);
         princess.Position = PrincessPosition;
-        var sprite = princess.AddComponent<SpriteRenderer>();
-        sprite.Size = PrincessSize;
-        sprite.SortingOrder = 4;
-        var idle = game.Resources.LoadSprite(settings.Text("stickers/princess/Idle", "sprites/avatar/princess"));
-        sprite.Sprite = idle;
-        var animator = princess.AddComponent<Animator>();
-        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f });
-        animator.AddState(new AnimationState(CharacterAvatar.Yes, game.Resources.LoadSprite(settings.Text("stickers/princess/Yes", "sprites/avatar/yes")))
-        {
-            BobHeight = 0.3f,
-            Hop = true,
-            Pulse = 0.05f,
-            Speed = 2f,
-        });
+        SceneParts.Avatar(
+            princess,
+            PrincessSize,
+            4,
+            game.Resources.LoadSprite(settings.Text("stickers/princess/Idle", "sprites/avatar/princess")),
+            game.Resources.LoadSprite(settings.Text("stickers/princess/Yes", "sprites/avatar/yes")),
+            hop: 0.3f);
     }
 }
