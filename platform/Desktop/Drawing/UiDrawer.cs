@@ -112,8 +112,9 @@ internal sealed class UiDrawer
     private void DrawButton(UiButton button, Vector2 center, Vector2 size, float scale, float dpi)
     {
         var look = button.IsPressed ? 0.9f : 1f;
+        // A button that can't be used keeps its picture whole (not see-through); the caller greys it with its tint.
         var shade = button.IsPressed ? 0.78f : 1f;
-        var alpha = button.Alpha * (button.Interactable ? 1f : 0.5f);
+        var alpha = button.Alpha;
         var color = new Color(button.Color.R * shade, button.Color.G * shade, button.Color.B * shade, button.Color.A);
         DrawPanel(button.Sprite, color, alpha, 0.35f, center, size * look);
         var em = button.FontSize * scale * look;

@@ -11,7 +11,7 @@ public static class LevelScreenSceneBuilder
 {
     public const int Columns = 5;
     public static readonly Vector2 ButtonSize = new(150, 150);
-    public static readonly Color Unavailable = new(0.5f, 0.5f, 0.5f, 0.45f);
+    public static readonly Color Unavailable = new(0.7f, 0.72f, 0.76f, 1f);
 
     public static void Build(Game game)
     {
@@ -68,7 +68,7 @@ public static class LevelScreenSceneBuilder
         label.Size = new Vector2(176, 34);
         label.FontSize = 22;
         label.Bold = true;
-        label.Color = playable ? new Color(0.12f, 0.2f, 0.35f, 1f) : new Color(0.3f, 0.3f, 0.3f, 0.6f);
+        label.Color = playable ? new Color(0.12f, 0.2f, 0.35f, 1f) : new Color(0.4f, 0.42f, 0.45f, 1f);
         label.Outline = Color.White;
         label.Order = 11;
     }
