@@ -98,6 +98,34 @@ public sealed class CheckSceneWindowTests : IClassFixture<CheckSceneShot>
         Assert.InRange(soundLines, 0, 1);
     }
 
+    /// <summary>Fullscreen on the display's larger screen: drawn at its full size, the design screen letterboxed.</summary>
+    [SkippableFact]
+    public void Fullscreen_draws_at_the_screen_size_with_the_design_screen_letterboxed()
+    {
+        Skip.If(shot.Display.Name == null, "no X display for the window: " + shot.Display.Unavailable);
+        var file = shot.DataFolder("full.png");
+        var run = GameRun.Start(shot.Display.Name!, "--scene", "CheckScene", "--fullscreen", "--mute", "--screenshot", file,
+            "--screenshot-after", "0.2", "--data-dir", shot.DataFolder("full"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        using var stream = File.OpenRead(file);
+        var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlue);
+        Skip.If(image.Width == 1024 && image.Height == 768, "the display is no larger than the design screen");
+        var box = Letterbox.Fit(new Vector2(image.Width, image.Height), new Vector2(1024, 768));
+        (byte, byte, byte) At(Vector2 window)
+        {
+            var i = (((int)window.Y * image.Width) + (int)window.X) * 3;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        Assert.Equal(((byte)255, (byte)0, (byte)255), At(box.GameToWindow(CheckSceneShot.World(CheckSceneBuilder.TintedPosition))));
+        Assert.Equal(Sky, At(box.GameToWindow(CheckSceneShot.World(new Vector3(6.8f, 3.6f, 0)))));
+        var (x, y, w, h) = box.Viewport;
+        var bar = x > 1 ? new Vector2(x / 2, image.Height / 2) : new Vector2(image.Width / 2, y / 2);
+        Assert.True(x > 1 || y > 1, "a screen of another shape shows bars");
+        Assert.Equal(((byte)0, (byte)0, (byte)0), At(bar));
+        Assert.Equal(Sky, At(new Vector2(x + 2, y + 2)));
+    }
+
     [SkippableFact]
     public void Unknown_scene_is_refused_with_status_2()
     {
