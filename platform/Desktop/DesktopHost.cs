@@ -15,7 +15,8 @@ namespace LearningGarden.Desktop;
 public sealed class DesktopHost
 {
     private const double MaxStep = 0.1;
-    private const double RefreshSeconds = 1.0;
+    /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
+    private const double RefreshSeconds = 5.0;
     private readonly Game game;
     private readonly HostOptions options;
 
@@ -95,7 +96,7 @@ public sealed class DesktopHost
             game.Audio.Output?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
-            var next = FrameSignature.Compute(game, box);
+            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
             if (frames == 0 || shot || next != signature || Raylib.IsWindowResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
                 if (!Present(box, world, ui, shot))

@@ -21,6 +21,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default device, or logs one line and returns null when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(Logger logger)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -1,11 +1,12 @@
 namespace LearningGarden.Desktop.Drawing;
 
 /// <summary>Back to front: lower sorting order first, then larger z first (smaller z is in front), then list order.</summary>
-internal sealed class DrawItemComparer : IComparer<DrawItem>
+internal static class DrawItemComparer
 {
-    public static readonly DrawItemComparer Instance = new();
+    /// <summary>Made once: sorting with a comparer object would make a new delegate every call.</summary>
+    public static readonly Comparison<DrawItem> BackToFront = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    public static int Compare(DrawItem a, DrawItem b)
     {
         var c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0)

@@ -24,7 +24,7 @@ internal sealed class DrawList
             Add(particles[i]);
         }
 
-        Array.Sort(items, 0, Count, DrawItemComparer.Instance);
+        items.AsSpan(0, Count).Sort(DrawItemComparer.BackToFront);
     }
 
     private void Add(Renderer r)

@@ -10,6 +10,7 @@ namespace LearningGarden.Desktop.Drawing;
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int MeasureSize = 64;
+    private const int Padding = 4;
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
     private readonly string? regularFile;
     private readonly string? boldFile;
@@ -48,12 +49,38 @@ internal sealed unsafe class FontCache : IDisposable
         var key = (size * 2) + (bold ? 1 : 0);
         if (!loaded.TryGetValue(key, out var font))
         {
-            font = Raylib.LoadFontEx(file, size, codepoints, codepoints.Length);
-            Premultiply(ref font);
+            font = Load(file, size);
             loaded[key] = font;
         }
 
         return font;
+    }
+
+    /// <summary>Rasterises the glyphs and builds the atlas on the CPU, then uploads it once, premultiplied.</summary>
+    private Font Load(string file, int size)
+    {
+        var data = File.ReadAllBytes(file);
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return Fallback();
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            return new Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = Padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = TextureCache.Upload(atlas),
+            };
+        }
     }
 
     /// <summary>Letter spacing at a size: raylib's own font needs some, the project font none.</summary>
@@ -71,7 +98,7 @@ internal sealed unsafe class FontCache : IDisposable
         return fallback;
     }
 
-    /// <summary>Rebuilds the atlas texture premultiplied and mipmapped (every draw blends premultiplied).</summary>
+    /// <summary>Rebuilds raylib's own atlas premultiplied and mipmapped (every draw blends premultiplied).</summary>
     private static void Premultiply(ref Font font)
     {
         if (font.Texture.Id == 0)
@@ -103,12 +130,12 @@ internal sealed unsafe class FontCache : IDisposable
             list.Add(c);
         }
 
-        for (var c = 160; c < 256; c++)
+        for (var c = 160; c < 160; c++)
         {
             list.Add(c);
         }
 
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 });
+        list.AddRange(new[] { 0xE9, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026 });
         return list.ToArray();
     }
 

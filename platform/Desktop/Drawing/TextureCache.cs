@@ -6,7 +6,7 @@ namespace LearningGarden.Desktop.Drawing;
 
 /// <summary>
 /// Textures loaded once: by file for pictures among the resources, by image for pictures made at run time.
-/// Pixels are premultiplied by alpha and mipmapped, so scaled pictures stay smooth without dark fringes.
+/// Pixels are premultiplied by alpha and mipmapped on the CPU (the GPU's mipmap pass is slow to warm up), so scaled pictures stay smooth without dark fringes.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -58,9 +58,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.ImageMipmaps(ref image);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         return tex;
     }

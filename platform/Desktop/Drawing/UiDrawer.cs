@@ -42,7 +42,7 @@ internal sealed class UiDrawer
             count++;
         }
 
-        Array.Sort(items, 0, count, DrawItemComparer.Instance);
+        items.AsSpan(0, count).Sort(DrawItemComparer.BackToFront);
         var s = game.Screen;
         var scale = box.Scale * MathF.Min(s.Width / (float)Screen.DesignWidth, s.Height / (float)Screen.DesignHeight);
         for (var i = 0; i < count; i++)

@@ -1,0 +1,75 @@
+using System.Numerics;
+using LearningGarden.Desktop.Drawing;
+using LearningGarden.Desktop.Tests.Support;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Desktop.Tests;
+
+public sealed class DrawListTests
+{
+    /// <summary>Back to front: sorting order first, then larger z first, equal keys in the order they were enabled.</summary>
+    [Fact]
+    public void Orders_by_sorting_order_then_far_z_first_then_enable_order()
+    {
+        using var game = TestGames.Create();
+        Add<SpriteRenderer>(game, "front of order 2", 2, -1f);
+        Add<SpriteRenderer>(game, "order 0", 0, -5f);
+        Add<TextMesh>(game, "far of order 2", 2, 5f);
+        Add<LineRenderer>(game, "far of order 2, later", 2, 5f);
+        Add<ParticleSystem>(game, "middle of order 2", 2, 0f);
+        Add<SpriteRenderer>(game, "order 1", 1, 9f);
+        Add<SpriteRenderer>(game, "hidden", 3, 0f).GameObject.SetActive(false);
+
+        var list = new DrawList();
+        list.Fill(game.Render.World, game.Render.Particles);
+
+        var names = new List<string>();
+        foreach (var item in list.Items)
+        {
+            names.Add(item.Renderer.GameObject.Name);
+        }
+
+        Assert.Equal(new[] { "order 0", "order 1", "far of order 2", "far of order 2, later", "middle of order 2", "front of order 2" }, names);
+    }
+
+    /// <summary>The per-frame work before drawing reuses its buffers.</summary>
+    [Fact]
+    public void Sorting_and_the_frame_signature_allocate_nothing_once_warm()
+    {
+        using var game = TestGames.Create();
+        TestGames.AddCamera(game);
+        for (var i = 0; i < 50; i++)
+        {
+            Add<SpriteRenderer>(game, "s" + i, i % 3, i % 7);
+            Add<TextMesh>(game, "t" + i, 2, i % 5).Text = "word " + i;
+        }
+
+        var ui = game.CreateObject("label").AddComponent<UiLabel>();
+        ui.Text = "Hello";
+        var list = new DrawList();
+        var box = Letterbox.Fit(new Vector2(1600, 900), new Vector2(1024, 768));
+        list.Fill(game.Render.World, game.Render.Particles);
+        FrameSignature.Compute(game, box);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            list.Fill(game.Render.World, game.Render.Particles);
+            FrameSignature.Compute(game, box);
+            list.Clear();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static T Add<T>(Game game, string name, int order, float z)
+        where T : Renderer, new()
+    {
+        var obj = game.CreateObject(name);
+        obj.Position = new Vector3(1, 1, z);
+        var r = obj.AddComponent<T>();
+        r.SortingOrder = order;
+        return r;
+    }
+}
