@@ -19,12 +19,15 @@ if (launch.Help)
 
 var assets = GameSetup.FindAssets();
 var data = DataFolder.Resolve(launch.DataDir, Environment.GetEnvironmentVariable);
+var settings = GameSettings.FromAssets(assets);
 using var game = GameSetup.Create(new GameOptions
 {
     AssetsRoot = assets,
     DataFolder = data,
     OpenUrls = true,
     StartLocalTime = DateTime.Now,
+    ApplicationIdentifier = settings.Text("app/identifier", "org.learninggarden.game"),
+    DownloadTimeout = TimeSpan.FromSeconds(settings.Number("network/downloadTimeoutSeconds", 10f)),
 });
 game.Logger.AttachFile(Path.Combine(data, "learning-garden.log"));
 

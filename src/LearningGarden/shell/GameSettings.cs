@@ -21,6 +21,13 @@ public sealed class GameSettings
     public static GameSettings Current =>
         Loaded.Value ??= new GameSettings(JsonReader.Parse(Game.Current.Resources.LoadText("settings")));
 
+    /// <summary>The settings file of an assets folder, read before a game exists (start-up values).</summary>
+    public static GameSettings FromAssets(string? assetsRoot)
+    {
+        var file = assetsRoot == null ? null : Path.Combine(assetsRoot, "settings.json");
+        return new GameSettings(file != null && File.Exists(file) ? JsonReader.Parse(File.ReadAllText(file)) : null);
+    }
+
     public string Platform => Text("platform", "iOS");
 
     /// <summary>A text at a path of member names ("game/avatar/Idle").</summary>
