@@ -69,6 +69,19 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void A_new_visit_to_the_game_scene_starts_again_at_limit_ten()
+    {
+        play.TapLimit("Negative", 3);
+        Assert.Equal(7, Game.numLimit);
+
+        Test.Game.LoadSceneNow(SceneNames.GameScene);
+        Test.RunFor(0.1);
+
+        Assert.Equal(AddSubtractGame.StartLimit, Game.numLimit);
+        Assert.Equal("10", Test.Component<TextMesh>("LimitText").Text);
+    }
+
+    [Fact]
     public void The_new_limit_bounds_the_next_question()
     {
         play.TapLimit("Negative", 9);
@@ -137,6 +150,20 @@ public sealed class AddSubtractGameTests : IDisposable
         Test.RunFor(1.2);
         Assert.Equal(1, finished);
         Assert.False(Test.Object("Jar Group").IsRemoved);
+    }
+
+    [Fact]
+    public void A_cheer_soon_after_a_wrong_tap_still_lasts_its_full_second()
+    {
+        var animator = CharacterAvatar.Find(Test.Game)!;
+        Test.Tap(play.WrongButton);
+        Test.RunFor(0.5);
+        Test.Tap(play.RightButton);
+
+        Test.RunFor(0.9);
+        Assert.Equal(CharacterAvatar.Yes, animator.CurrentState);
+        Test.RunFor(0.2);
+        Assert.Equal(CharacterAvatar.Idle, animator.CurrentState);
     }
 
     [Fact]
