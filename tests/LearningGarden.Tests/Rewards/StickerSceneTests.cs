@@ -100,6 +100,28 @@ public sealed class StickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_sticker_held_off_centre_moves_with_the_finger_and_is_saved_where_it_was_let_go()
+    {
+        var sticker = Offered(3);
+        var start = sticker.Position;
+        var grab = new Vector2(start.X + 0.3f, start.Y - 0.25f);
+        var move = new Vector2(-2f, 3f);
+
+        test.Game.Pointer.Press(test.Game.Pointer.WorldToScreen(grab));
+        test.Frame();
+        test.DragTo(grab + (move / 2));
+        test.DragTo(grab + move);
+        test.ReleaseAt(grab + move);
+        test.Frame();
+
+        Assert.Equal(start.X + move.X, sticker.Position.X, 3);
+        Assert.Equal(start.Y + move.Y, sticker.Position.Y, 3);
+        Assert.Equal(new StickerRecord(sticker.GetComponent<DragScript>()!.spriteNumber, sticker.Position), Store.Read(1));
+        var blast = test.Object("Confetti2DBlastGreen(Mobile)");
+        Assert.Equal((sticker.Position.X, sticker.Position.Y), (blast.Position.X, blast.Position.Y));
+    }
+
+    [Fact]
     public void Every_release_in_a_visit_adds_a_record_and_earlier_records_stay_as_they_were()
     {
         var first = Offered(1);

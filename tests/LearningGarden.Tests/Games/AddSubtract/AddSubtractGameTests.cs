@@ -69,6 +69,19 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void A_new_visit_to_the_game_scene_starts_again_at_limit_ten()
+    {
+        play.TapLimit("Negative", 3);
+        Assert.Equal(7, Game.numLimit);
+
+        Test.Game.LoadSceneNow(SceneNames.GameScene);
+        Test.RunFor(0.1);
+
+        Assert.Equal(AddSubtractGame.StartLimit, Game.numLimit);
+        Assert.Equal("10", Test.Component<TextMesh>("LimitText").Text);
+    }
+
+    [Fact]
     public void The_new_limit_bounds_the_next_question()
     {
         play.TapLimit("Negative", 9);
@@ -113,6 +126,47 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void The_right_tap_finishes_the_question_once_cheers_for_a_second_and_spins_two_turns_each_way()
+    {
+        var finished = 0;
+        GameDecider.OnQuestionFinished += () => finished++;
+        var button = play.RightButton;
+        var animator = CharacterAvatar.Find(Test.Game)!;
+
+        Test.Tap(button);
+        Assert.Equal(1, finished);
+        var blast = Assert.Single(Test.Game.Objects.Roots, r => r.Name == "Confetti2DBlastGreen(Mobile)");
+        Assert.Equal((button.Position.X, button.Position.Y), (blast.Position.X, blast.Position.Y));
+
+        Test.RunFor(0.9);
+        Assert.Equal(CharacterAvatar.Yes, animator.CurrentState);
+        Test.RunFor(0.1);
+        Assert.Equal(720f, Math.Abs(button.Rotation), 1f);
+        Test.RunFor(0.1);
+        Assert.Equal(CharacterAvatar.Idle, animator.CurrentState);
+        Test.RunFor(0.9);
+        Assert.Equal(0f, button.Rotation, 1f);
+
+        Test.RunFor(1.2);
+        Assert.Equal(1, finished);
+        Assert.False(Test.Object("Jar Group").IsRemoved);
+    }
+
+    [Fact]
+    public void A_cheer_soon_after_a_wrong_tap_still_lasts_its_full_second()
+    {
+        var animator = CharacterAvatar.Find(Test.Game)!;
+        Test.Tap(play.WrongButton);
+        Test.RunFor(0.5);
+        Test.Tap(play.RightButton);
+
+        Test.RunFor(0.9);
+        Assert.Equal(CharacterAvatar.Yes, animator.CurrentState);
+        Test.RunFor(0.2);
+        Assert.Equal(CharacterAvatar.Idle, animator.CurrentState);
+    }
+
+    [Fact]
     public void Equal_numbers_subtract_to_zero_and_drop_no_candy_into_the_third_jar()
     {
         play.NextQuestionWhere(p => !p.IsAddition && p.Game.number1 == p.Game.number2);
@@ -141,6 +195,7 @@ public sealed class AddSubtractGameTests : IDisposable
 
         Assert.Single(animator.History, s => s == CharacterAvatar.No);
         Assert.Single(Test.PlaysOn("QuestionAnswerAudio"), p => p.Clip.StartsWith("audio/negative/", StringComparison.Ordinal));
+        Assert.Empty(Test.PlaysOn("AudioFx"));
         Assert.False(wrong.GetComponent<BoxCollider2D>()!.Enabled);
 
         Test.RunFor(1.1);
