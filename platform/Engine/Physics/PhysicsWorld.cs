@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 5;
 
+    private static readonly Lock ContinuousSwitch = new();
+
     private readonly Game game;
     private readonly AWorld world;
     private readonly Dictionary<SceneObject, PhysicsBinding> bindings = new();
@@ -270,8 +272,12 @@ public sealed class PhysicsWorld
             }
         }
 
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = fast;
-        world.Step(FixedStep);
+        // The continuous-collision switch is process-wide: games stepping on other threads must not flip it mid-step.
+        lock (ContinuousSwitch)
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = fast;
+            world.Step(FixedStep);
+        }
 
         for (var i = 0; i < active.Count; i++)
         {

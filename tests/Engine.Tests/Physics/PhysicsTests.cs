@@ -173,6 +173,52 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fast_ball_stops_at_a_thin_wall_while_another_game_steps_quiet_physics_at_the_same_time()
+    {
+        using var quiet = TestGames.Create();
+        var floor = quiet.CreateObject("floor");
+        floor.Position = new Vector3(0, -1, 0);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(4, 1);
+        var resting = quiet.CreateObject("ball");
+        resting.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        resting.AddComponent<Rigidbody2D>();
+        quiet.RunFor(3);
+
+        using var stop = new CancellationTokenSource();
+        var other = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                quiet.Step(1.0 / 60.0);
+            }
+        });
+        try
+        {
+            for (var trial = 0; trial < 40; trial++)
+            {
+                using var fast = TestGames.Create();
+                var wall = fast.CreateObject("wall");
+                wall.Position = new Vector3(3, 0, 0);
+                wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.05f, 3);
+                var ball = fast.CreateObject("ball");
+                ball.AddComponent<CircleCollider2D>().Radius = 0.1f;
+                var body = ball.AddComponent<Rigidbody2D>();
+                body.GravityScale = 0;
+                body.Velocity = new Vector2(60, 0);
+
+                fast.RunFor(0.2);
+
+                Assert.True(ball.Position.X < 3, $"trial {trial}: ball at {ball.Position}");
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await other;
+        }
+    }
+
+    [Fact]
     public void Bounciness_makes_a_ball_jump_back_up()
     {
         Box("floor", new Vector3(0, -1, 0), new Vector2(4, 1));

@@ -74,6 +74,30 @@ public class MusicAndSoundTests
     }
 
     [Fact]
+    public void Asking_before_any_instance_registered_takes_the_one_in_the_scene_for_the_whole_run()
+    {
+        using var test = TestGame.Start(scene: null);
+        MusicManager? music = null;
+        AudioManager? sound = null;
+        test.Game.Build(() =>
+        {
+            test.Game.CreateObject("MusicManager").AddComponent<MusicManager>();
+            test.Game.CreateObject("AudioManager").AddComponent<AudioManager>();
+            music = MusicManager.instance;
+            sound = AudioManager.instance;
+        });
+
+        test.Game.LoadSceneNow(SceneNames.LevelScreenScene);
+
+        Assert.NotNull(music);
+        Assert.NotNull(sound);
+        Assert.Same(music, MusicManager.instance);
+        Assert.Same(sound, AudioManager.instance);
+        Assert.False(music.IsRemoved);
+        Assert.False(sound.IsRemoved);
+    }
+
+    [Fact]
     public void A_wrong_sound_right_after_a_right_sound_cuts_it_off()
     {
         using var test = TestGame.Start(SceneNames.GameScene, level: 14);

@@ -1,6 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Logging;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Engine.Tweening;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;
@@ -78,6 +79,22 @@ public class AppStateTests
 
         test.RunFor(1.0);
         Assert.Equal(Scenes.MainMenuSceneBuilder.TitlePosition, title.Position);
+    }
+
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    [InlineData(0.75)]
+    public void The_title_follows_the_spring_curve_over_its_second(double at)
+    {
+        using var test = TestGame.Start(SceneNames.MainMenuScene);
+        var title = test.Object("title");
+        var target = Scenes.MainMenuSceneBuilder.TitlePosition.Y;
+
+        test.Game.RunFor(at, frame: 0.01);
+
+        var expected = TitleTween.StartY + ((target - TitleTween.StartY) * Easing.Get("spring")((float)at));
+        Assert.Equal(expected, title.Position.Y, 3);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Audio;
+using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;
@@ -138,6 +139,34 @@ public class GameDeciderTests
         Assert.Equal(1, ads.Checks);
         Assert.Equal(questions, games[12].Questions);
         Assert.Equal(questions, events.Count);
+    }
+
+    [Fact]
+    public void An_ad_due_with_the_last_QUESTIONOVER_holds_the_next_question_until_the_ad_manager_asks_again()
+    {
+        using var test = TestGame.Start(scene: null, level: 12);
+        var ads = new FakeAdManager { DueOnQuestionOver = true };
+        var adObject = test.Game.CreateObject("AdManager");
+        adObject.Persistent = true;
+        adObject.AddComponent(ads);
+        test.Game.LoadSceneNow(SceneNames.GameScene);
+        var fired = 0;
+        GameDecider.OnQuestionFired += () => fired++;
+        test.RunFor(0.5);
+        var game = test.Component<AddSubtractGame>("GameManager");
+
+        test.Tap("answer" + game.randomPos);
+        test.RunFor(AddSubtractGame.ClearWait + 0.5);
+
+        Assert.Equal(2, ads.Checks);
+        Assert.Equal(1, fired);
+        Assert.Null(test.Game.Find("Jar Group"));
+
+        test.Component<GameDecider>("GameManager").decideWhichGame();
+        test.RunFor(0.1);
+
+        Assert.Equal(2, fired);
+        Assert.NotNull(test.Game.Find("Jar Group"));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class NavigationTests
     {
         { SceneNames.MainMenuScene, "PlayButton", SceneNames.LevelScreenScene },
         { SceneNames.LevelScreenScene, "HomeButton", SceneNames.MainMenuScene },
+        { SceneNames.LevelScreenScene, "Level12", SceneNames.GameScene },
         { SceneNames.GameScene, "BackButton", SceneNames.LevelScreenScene },
         { SceneNames.GameScene, "HomeButton", SceneNames.MainMenuScene },
     };
@@ -58,6 +59,21 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_level_button_sets_the_level_and_zeroes_a_present_counter_before_its_scene_point()
+    {
+        using var test = On(SceneNames.GameScene);
+        var score = ScoreManager.instance!;
+        score.increaseQuestionNumber();
+        score.increaseQuestionNumber();
+        var seen = new List<(int Level, int Count)>();
+        test.Game.Bus.AddListener(MessageTypes.OnSceneOver, _ => seen.Add((MainAppManager.instance!.levelNumber, score.questionNumber)));
+
+        test.Game.CreateObject("Level3").AddComponent<ProgressBtnScript>().selectGame(3);
+
+        Assert.Equal((3, 0), Assert.Single(seen));
+    }
+
+    [Fact]
     public void Levels_whose_games_are_not_built_do_nothing_when_tapped()
     {
         using var test = On(SceneNames.LevelScreenScene);
@@ -91,6 +107,12 @@ public class NavigationTests
         test.Game.LoadSceneNow(SceneNames.GameScene);
         test.Component<GameBtnPressed>("BackButton").homeBtnPress();
         test.Frame();
+        Assert.Equal(1f, music.Volume);
+
+        test.Game.LoadSceneNow(SceneNames.GameScene);
+        Assert.Equal(0.1f, music.Volume);
+        test.Tap("BackButton");
+        Assert.Equal(SceneNames.LevelScreenScene, test.Game.ActiveScene);
         Assert.Equal(1f, music.Volume);
     }
 

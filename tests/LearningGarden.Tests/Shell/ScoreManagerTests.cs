@@ -1,4 +1,6 @@
+using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;
@@ -67,6 +69,29 @@ public class ScoreManagerTests
 
         Assert.Equal(0, score.questionNumber);
         Assert.Equal("1/5", test.Component<TextMesh>("Score").Text);
+    }
+
+    [Fact]
+    public void A_wrong_tap_between_right_answers_neither_lowers_nor_resets_the_count()
+    {
+        using var test = TestGame.Start(SceneNames.GameScene, level: 12);
+        var score = test.Component<TextMesh>("Score");
+        SceneObject Answer(bool right)
+        {
+            var game = test.Component<AddSubtractGame>("GameManager");
+            return test.Object("answer" + (right ? game.randomPos : (game.randomPos % 4) + 1));
+        }
+
+        test.RunFor(0.1);
+        test.Tap(Answer(right: true));
+        test.RunFor(AddSubtractGame.ClearWait + 0.1);
+        test.Tap(Answer(right: false));
+
+        Assert.Equal(1, ScoreManager.instance!.questionNumber);
+        Assert.Equal("1/5", score.Text);
+
+        test.Tap(Answer(right: true));
+        Assert.Equal("2/5", score.Text);
     }
 
     [Fact]
