@@ -97,12 +97,14 @@ public sealed class DesktopHost
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
             var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
-            if (frames == 0 || shot || next != signature || Raylib.IsWindowResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
+            if (frames == 0 || shot || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
                 if (!Present(box, world, ui, shot))
                 {
                     return 2;
                 }
+
+                input.Sample();
 
                 signature = next;
                 lastDrawn = now;
@@ -113,7 +115,7 @@ public sealed class DesktopHost
             }
             else
             {
-                Raylib.PollInputEvents();
+                input.PollWindow();
             }
 
             if (shot)
@@ -126,7 +128,7 @@ public sealed class DesktopHost
                 return 0;
             }
 
-            pacer.Wait();
+            pacer.Wait(input.PollWindow);
             var t = Stopwatch.GetTimestamp();
             step = Math.Min(Stopwatch.GetElapsedTime(last, t).TotalSeconds, MaxStep);
             last = t;

@@ -7,54 +7,138 @@ namespace LearningGarden.Desktop.Input;
 /// <summary>
 /// Turns raylib's input into the game's: the mouse (touch screens arrive as the mouse) becomes press,
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
+/// The window's events are polled several times a frame and every poll is kept until the next game
+/// step, so a tap whose press and release fall into one frame still arrives whole.
 /// </summary>
 internal sealed class InputPump
 {
+    private readonly List<InputSample> pending = new();
     private Vector2 lastPointer;
     private bool down;
+    private bool resized;
 
-    /// <summary>Feeds one frame of input to the game; true when fullscreen was asked for (F11, Alt+Enter).</summary>
-    public bool Poll(Game game, Letterbox box)
+    /// <summary>Polls the window's events and keeps what they showed.</summary>
+    public void PollWindow()
     {
-        var pointer = game.Pointer;
-        var at = box.WindowToGame(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pointer.Press(at);
-            down = true;
-        }
-        else if (down && Raylib.IsMouseButtonDown(MouseButton.Left) && at != lastPointer)
-        {
-            pointer.Drag(at);
-        }
+        Raylib.PollInputEvents();
+        Sample();
+    }
 
-        if (down && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            pointer.Release(at);
-            down = false;
-        }
-
-        lastPointer = at;
+    /// <summary>Keeps what the latest poll of the window's events showed (raylib polls on every frame end).</summary>
+    public void Sample()
+    {
+        List<int>? chars = null;
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
         {
-            if (ch < 0x10000 && pointer.Focused is { } field)
+            (chars ??= new List<int>()).Add(ch);
+        }
+
+        List<InputKey>? keys = null;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
             {
-                field.Type((char)ch);
+                case KeyboardKey.F11:
+                    (keys ??= new List<InputKey>()).Add(InputKey.Fullscreen);
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    (keys ??= new List<InputKey>()).Add(alt ? InputKey.Fullscreen : InputKey.Enter);
+                    break;
+                case KeyboardKey.Backspace:
+                    (keys ??= new List<InputKey>()).Add(InputKey.Backspace);
+                    break;
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
-            pointer.Backspace();
+            (keys ??= new List<InputKey>()).Add(InputKey.Backspace);
         }
 
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (enter && !alt)
+        resized |= Raylib.IsWindowResized();
+        Add(new InputSample(
+            Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
+            (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>()));
+    }
+
+    /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
+    public void Add(InputSample sample)
+    {
+        var quiet = !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
+        if (quiet && pending.Count > 0 && pending[^1] is { Pressed: false, Released: false, Chars.Count: 0, Keys.Count: 0 })
         {
-            pointer.Enter();
+            // Only the latest pointer position of a run of plain moves matters.
+            pending[^1] = sample;
+            return;
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.F11) || (enter && alt);
+        pending.Add(sample);
+    }
+
+    /// <summary>True once after any poll since the last call saw the window resized.</summary>
+    public bool TakeResized()
+    {
+        var was = resized;
+        resized = false;
+        return was;
+    }
+
+    /// <summary>Feeds the input kept since the last call to the game; true when fullscreen was asked for (F11, Alt+Enter).</summary>
+    public bool Poll(Game game, Letterbox box)
+    {
+        var pointer = game.Pointer;
+        var fullscreen = false;
+        foreach (var sample in pending)
+        {
+            var at = box.WindowToGame(sample.Pointer);
+            if (sample.Pressed)
+            {
+                pointer.Press(at);
+                down = true;
+            }
+            else if (down && sample.Down && at != lastPointer)
+            {
+                pointer.Drag(at);
+            }
+
+            if (down && sample.Released)
+            {
+                pointer.Release(at);
+                down = false;
+            }
+
+            lastPointer = at;
+            foreach (var ch in sample.Chars)
+            {
+                if (ch < 0x10000 && pointer.Focused is { } field)
+                {
+                    field.Type((char)ch);
+                }
+            }
+
+            foreach (var key in sample.Keys)
+            {
+                switch (key)
+                {
+                    case InputKey.Backspace:
+                        pointer.Backspace();
+                        break;
+                    case InputKey.Enter:
+                        pointer.Enter();
+                        break;
+                    default:
+                        fullscreen = true;
+                        break;
+                }
+            }
+        }
+
+        pending.Clear();
+        return fullscreen;
     }
 }

@@ -198,7 +198,16 @@ public sealed class AddSubtractGameTests : IDisposable
         Assert.Empty(Test.PlaysOn("AudioFx"));
         Assert.False(wrong.GetComponent<BoxCollider2D>()!.Enabled);
 
-        Test.RunFor(1.1);
+        // It goes straight down: rising first would lay it over the jar above.
+        var row = wrong.Position.Y;
+        var highest = row;
+        for (var t = 0; t < 66; t++)
+        {
+            Test.Frame();
+            highest = MathF.Max(highest, wrong.Position.Y);
+        }
+
+        Assert.Equal(row, highest);
         Assert.Equal(-1f, wrong.Position.Y, 3);
         Assert.Equal(CharacterAvatar.Idle, animator.CurrentState);
         Test.Tap(wrong);

@@ -189,7 +189,7 @@ public sealed class AddSubtractGame : MiniGame
     /// <summary>A wrong answer: the button falls off the screen and the avatar looks sorry.</summary>
     public void dropNumber(SceneObject button)
     {
-        Game.Tweens.MoveY(button, DropY, DropSeconds).SetEase("easeInBack");
+        Game.Tweens.MoveY(button, DropY, DropSeconds);
         PlayAvatar(CharacterAvatar.No);
     }
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using LearningGarden.Desktop.Input;
+using LearningGarden.Desktop.Tests.Support;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+
+namespace LearningGarden.Desktop.Tests;
+
+/// <summary>Input kept over several polls of one frame reaches the game whole at the next step.</summary>
+public sealed class InputPumpTests
+{
+    private static readonly Vector2 Design = new(Screen.DesignWidth, Screen.DesignHeight);
+
+    // World (5, 3) under the game camera, in a window the size of the design screen.
+    private static readonly Vector2 OnTarget = new(500, 468);
+    private static readonly Vector2 Beside = new(700, 468);
+
+    private static InputSample Poll(Vector2 at, bool pressed = false, bool down = false, bool released = false, params InputKey[] keys) =>
+        new(at, pressed, down, released, Array.Empty<int>(), keys);
+
+    private static readonly Dictionary<string, (InputSample[] Polls, int Taps)> Cases = new()
+    {
+        // A short tap: the press seen by one poll, the release by the next, both before the frame's step.
+        ["press and release in two polls of one frame"] = ([Poll(OnTarget, pressed: true, down: true), Poll(OnTarget, released: true)], 1),
+        ["moves, press, still, release"] = ([Poll(Beside), Poll(OnTarget), Poll(OnTarget, pressed: true, down: true), Poll(OnTarget, down: true), Poll(OnTarget, released: true)], 1),
+        ["two taps in one frame"] = ([Poll(OnTarget, pressed: true, down: true), Poll(OnTarget, released: true), Poll(OnTarget, pressed: true, down: true), Poll(OnTarget, released: true)], 2),
+        ["pressed beside, released on it"] = ([Poll(Beside, pressed: true, down: true), Poll(OnTarget, down: true), Poll(OnTarget, released: true)], 0),
+    };
+
+    public static TheoryData<string> CaseNames => new(Cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Every_tap_kept_over_a_frame_reaches_the_object_under_it(string name)
+    {
+        var (polls, taps) = Cases[name];
+        using var game = TestGames.Create();
+        TestGames.AddCamera(game);
+        var obj = game.CreateObject("Target");
+        obj.Position = new Vector3(5f, 3f, 0f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var log = obj.AddComponent<PointerLog>();
+        var pump = new InputPump();
+        foreach (var poll in polls)
+        {
+            pump.Add(poll);
+        }
+
+        pump.Poll(game, Letterbox.Fit(Design, Design));
+        game.Step(1 / 60.0);
+
+        Assert.True(taps == log.Downs.Count, $"{name}: {log.Downs.Count} presses");
+        Assert.True(taps == log.Clicks, $"{name}: {log.Clicks} taps");
+    }
+
+    [Fact]
+    public void A_fullscreen_key_kept_from_an_earlier_poll_is_reported_once()
+    {
+        using var game = TestGames.Create();
+        var pump = new InputPump();
+        var box = Letterbox.Fit(Design, Design);
+        pump.Add(Poll(Beside, keys: InputKey.Fullscreen));
+        pump.Add(Poll(OnTarget));
+
+        Assert.True(pump.Poll(game, box));
+        Assert.False(pump.Poll(game, box));
+    }
+}
