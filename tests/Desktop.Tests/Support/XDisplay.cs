@@ -26,38 +26,23 @@ public sealed class XDisplay : IDisposable
             return;
         }
 
-        for (var n = 100; n < 200 && Name == null; n++)
+        // Xvfb picks a free display number itself and writes it to standard output, so fixtures
+        // starting servers at the same time never race for one number.
+        var process = Process.Start(new ProcessStartInfo(server, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var process = Process.Start(new ProcessStartInfo(server, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process == null)
-            {
-                break;
-            }
-
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process != null)
+        {
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            var ready = Stopwatch.StartNew();
-            while (ready.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = process.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number) && !process.HasExited)
             {
                 xvfb = process;
-                Name = $":{n}";
+                Name = $":{number}";
             }
             else
             {
