@@ -29,6 +29,14 @@ public sealed class DesktopHost
     /// <summary>Runs until the window is closed or a screenshot or time limit ends it; returns the exit status.</summary>
     public int Run()
     {
+        // Without a display raylib fails inside window creation and takes the process down with it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            game.Logger.Info("The window could not be opened: no display (DISPLAY or WAYLAND_DISPLAY is not set).");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
