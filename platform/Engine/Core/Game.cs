@@ -148,7 +148,7 @@ public sealed class Game : IMainThread, IDisposable
     {
         if (!sceneBuilders.ContainsKey(name))
         {
-            Logger.Info($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
+            Logger.Info($"Unknown scene: {name}");
             return;
         }
 
