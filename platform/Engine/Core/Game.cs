@@ -37,7 +37,7 @@ public sealed class Game : IMainThread, IDisposable
         Bus = new MessageBus();
         Tweens = new TweenService(this);
         Physics = new PhysicsWorld(this);
-        Render = new RenderRegistry(this);
+        Render = new RenderRegistry();
         Pointer = new PointerRouter(this);
         Resources = new ResourceStore(options.AssetsRoot, Logger, options.AudioDurations);
         Audio = new AudioRecorder(this);
@@ -53,7 +53,6 @@ public sealed class Game : IMainThread, IDisposable
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler);
         Objects.EnabledChanged += Render.OnEnabledChanged;
-        Objects.EnabledChanged += Physics.OnEnabledChanged;
         CurrentGame.Value = this;
     }
 

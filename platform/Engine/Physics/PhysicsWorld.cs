@@ -55,11 +55,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void OnEnabledChanged(Component c, bool enabled)
-    {
-        // Colliders and bodies ask for a rebuild themselves.
-    }
-
     internal void Invalidate(SceneObject obj)
     {
         if (!bindings.TryGetValue(obj, out var binding))

@@ -9,9 +9,8 @@ public sealed class RenderRegistry
     private readonly List<UiElement> ui = new();
     private readonly List<ParticleSystem> particles = new();
 
-    internal RenderRegistry(Game game)
+    internal RenderRegistry()
     {
-        _ = game;
     }
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
