@@ -4,20 +4,24 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
 
-/// <summary>The mini-games that are built. Each sits on "GameManager"; a new game adds its type here.</summary>
+/// <summary>The mini-games that are built. Each sits on "GameManager"; a new game adds its factory here.</summary>
 public static class MiniGames
 {
-    public static IReadOnlyList<Type> Built { get; } =
+    /// <summary>A built game: its component name (as <see cref="LevelTable"/> knows it) and how to make one.</summary>
+    public readonly record struct Entry(string Name, Func<Component> Create);
+
+    // Typed factories rather than reflection, so an ahead-of-time build keeps every constructor.
+    public static IReadOnlyList<Entry> Built { get; } =
     [
-        typeof(AddSubtractGame),
+        new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
     public static void AddTo(SceneObject gameManager)
     {
-        foreach (var type in Built)
+        foreach (var entry in Built)
         {
-            gameManager.AddComponent((Component)Activator.CreateInstance(type)!);
+            gameManager.AddComponent(entry.Create());
         }
     }
 
@@ -38,9 +42,9 @@ public static class MiniGames
         }
 
         var name = LevelTable.ComponentOf(level);
-        foreach (var type in Built)
+        foreach (var entry in Built)
         {
-            if (type.Name == name)
+            if (entry.Name == name)
             {
                 return true;
             }
