@@ -10,7 +10,9 @@ namespace LearningGarden.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, then runs the loop — input, one game step, draw, present — at the
-/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle.
+/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle,
+/// and only the part of it that changed is drawn again (into a canvas that is then shown whole), so a
+/// small idle motion costs little.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -19,6 +21,8 @@ public sealed class DesktopHost
     private const double RefreshSeconds = 5.0;
     private readonly Game game;
     private readonly HostOptions options;
+    private readonly DirtyRegion dirty = new();
+    private RenderTexture2D canvas;
 
     public DesktopHost(Game game, HostOptions options)
     {
@@ -53,6 +57,11 @@ public sealed class DesktopHost
         finally
         {
             game.Audio.Dispose();
+            if (canvas.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(canvas);
+            }
+
             Raylib.CloseWindow();
         }
     }
@@ -148,19 +157,123 @@ public sealed class DesktopHost
     private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
     {
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        var view = new WorldView(game.MainCamera, game.Screen, box);
+        if (!PrepareCanvas())
+        {
+            // No canvas (a high-DPI window renders at another size than it reports): draw it all.
+            Raylib.BeginDrawing();
+            DrawScene(box, view, world, ui, dpi);
+            var direct = !shot || SaveScreenshot(options.ScreenshotFile!);
+            Raylib.EndDrawing();
+            return direct;
+        }
+
+        dirty.Update(game, view, box);
+        Raylib.BeginTextureMode(canvas);
+        if (dirty.Full)
+        {
+            DrawScene(box, view, world, ui, dpi);
+        }
+        else if (!dirty.Area.IsEmpty)
+        {
+            var (x, y, w, h) = dirty.Area.ToPixels(canvas.Texture.Width, canvas.Texture.Height);
+            if (w > 0 && h > 0)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                DrawScene(box, view, world, ui, dpi);
+                Raylib.EndScissorMode();
+            }
+        }
+
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
+        ShowCanvas();
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        Raylib.EndDrawing();
+        if (shot && options.CheckRedraw)
+        {
+            CheckRedraw(box, view, world, ui, dpi);
+        }
+
+        return saved;
+    }
+
+    private void DrawScene(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
+    {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
         var background = game.MainCamera?.Background ?? Engine.Rendering.Color.Black;
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
-        world.Draw(game.Render, new WorldView(game.MainCamera, game.Screen, box), dpi);
+        world.Draw(game.Render, view, dpi);
         ui.Draw(game, box, dpi);
         DrawBars(box);
         Raylib.EndBlendMode();
-        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
-        Raylib.EndDrawing();
-        return saved;
+    }
+
+    /// <summary>Makes sure the canvas matches the window; false when the window can't use one.</summary>
+    private bool PrepareCanvas()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h)
+        {
+            return false;
+        }
+
+        if (canvas.Id != 0 && canvas.Texture.Width == w && canvas.Texture.Height == h)
+        {
+            return true;
+        }
+
+        if (canvas.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+        }
+
+        canvas = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+        dirty.Reset();
+        return canvas.Id != 0;
+    }
+
+    /// <summary>Copies the canvas to the window (a render texture is stored upside down).</summary>
+    private void ShowCanvas()
+    {
+        var tex = canvas.Texture;
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Redraws the shot frame whole and logs how many pixels the partial redraws got wrong.</summary>
+    private unsafe void CheckRedraw(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
+    {
+        var partial = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.BeginTextureMode(canvas);
+        DrawScene(box, view, world, ui, dpi);
+        Raylib.EndTextureMode();
+        var whole = Raylib.LoadImageFromTexture(canvas.Texture);
+        var differ = 0;
+        if (partial.Width == whole.Width && partial.Height == whole.Height)
+        {
+            var a = (byte*)partial.Data;
+            var b = (byte*)whole.Data;
+            var n = partial.Width * partial.Height * 4;
+            for (var i = 0; i < n; i += 4)
+            {
+                if (Math.Abs(a[i] - b[i]) > 2 || Math.Abs(a[i + 1] - b[i + 1]) > 2 || Math.Abs(a[i + 2] - b[i + 2]) > 2)
+                {
+                    differ++;
+                }
+            }
+        }
+        else
+        {
+            differ = -1;
+        }
+
+        Raylib.UnloadImage(partial);
+        Raylib.UnloadImage(whole);
+        game.Logger.Info($"Redraw check: {differ} pixels differ");
     }
 
     /// <summary>Covers whatever was drawn beyond the design screen.</summary>

@@ -10,6 +10,12 @@ namespace LearningGarden.Desktop.Drawing;
 /// </summary>
 internal static class FrameSignature
 {
+    // Changes finer than these steps can't be seen (a quarter of a design pixel, a tenth of a degree,
+    // a thousandth of the size), so a body settling by a hair does not redraw the window.
+    private const float Position = 400f;
+    private const float Angle = 10f;
+    private const float Scale = 1000f;
+
     public static int Compute(Game game, Letterbox box)
     {
         var h = default(HashCode);
@@ -47,25 +53,32 @@ internal static class FrameSignature
         return h.ToHashCode();
     }
 
-    private static void AddRenderer(ref HashCode h, Renderer r)
+    public static void AddRenderer(ref HashCode h, Renderer r)
     {
         var obj = r.GameObject;
         h.Add(RuntimeHelpers.GetHashCode(r));
         h.Add(r.IsActiveAndEnabled);
         h.Add(r.SortingOrder);
-        h.Add(r.Alpha);
-        h.Add(obj.Position);
-        h.Add(obj.Rotation);
-        h.Add(obj.LossyScale);
+        h.Add(Steps(r.Alpha, 512f));
+        var pos = obj.Position;
+        h.Add(Steps(pos.X, Position));
+        h.Add(Steps(pos.Y, Position));
+        h.Add(pos.Z);
+        h.Add(Steps(obj.Rotation, Angle));
+        var scale = obj.LossyScale;
+        h.Add(Steps(scale.X, Scale));
+        h.Add(Steps(scale.Y, Scale));
         switch (r)
         {
             case SpriteRenderer s:
                 h.Add(RuntimeHelpers.GetHashCode(s.Sprite));
                 h.Add(s.Color);
                 h.Add(s.DrawSize);
-                h.Add(s.DrawOffset);
-                h.Add(s.DrawRotation);
-                h.Add(s.DrawScale);
+                h.Add(Steps(s.DrawOffset.X, Position));
+                h.Add(Steps(s.DrawOffset.Y, Position));
+                h.Add(Steps(s.DrawRotation, Angle));
+                h.Add(Steps(s.DrawScale.X, Scale));
+                h.Add(Steps(s.DrawScale.Y, Scale));
                 break;
             case TextMesh t:
                 h.Add(t.Text);
@@ -88,7 +101,7 @@ internal static class FrameSignature
         }
     }
 
-    private static void AddControl(ref HashCode h, UiElement e, double time)
+    public static void AddControl(ref HashCode h, UiElement e, double time)
     {
         h.Add(RuntimeHelpers.GetHashCode(e));
         h.Add(e.IsActiveAndEnabled);
@@ -129,4 +142,7 @@ internal static class FrameSignature
                 break;
         }
     }
+
+    private static long Steps(float value, float perUnit) =>
+        float.IsFinite(value) ? (long)MathF.Round(value * perUnit) : BitConverter.SingleToInt32Bits(value);
 }
