@@ -247,6 +247,8 @@ public sealed class DesktopHost
     /// <summary>Redraws the shot frame whole and logs how many pixels the partial redraws got wrong.</summary>
     private unsafe void CheckRedraw(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
     {
+        // Bodies that moved by less than a visible step are left where they were drawn: a few levels of colour.
+        const int Tolerance = 8;
         var partial = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.BeginTextureMode(canvas);
         DrawScene(box, view, world, ui, dpi);
@@ -260,7 +262,7 @@ public sealed class DesktopHost
             var n = partial.Width * partial.Height * 4;
             for (var i = 0; i < n; i += 4)
             {
-                if (Math.Abs(a[i] - b[i]) > 2 || Math.Abs(a[i + 1] - b[i + 1]) > 2 || Math.Abs(a[i + 2] - b[i + 2]) > 2)
+                if (Math.Abs(a[i] - b[i]) > Tolerance || Math.Abs(a[i + 1] - b[i + 1]) > Tolerance || Math.Abs(a[i + 2] - b[i + 2]) > Tolerance)
                 {
                     differ++;
                 }

@@ -16,6 +16,7 @@ internal sealed class DirtyRegion
     private const float Margin = 3f;
     private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
+    private readonly List<Pending> pending = new();
     private int generation;
     private int frameHash;
     private bool primed;
@@ -71,78 +72,145 @@ internal sealed class DirtyRegion
         frameHash = whole;
 
         var world = game.Render.World;
-        for (var i = 0; i < world.Count && !full; i++)
+        pending.Clear();
+        for (var i = 0; i < world.Count; i++)
         {
             var r = world[i];
-            var ih = default(HashCode);
-            FrameSignature.AddRenderer(ref ih, r);
-            var hash = ih.ToHashCode();
-            var bounded = TryBounds(r, view, out var bounds);
-            if (entries.TryGetValue(r, out var old))
+            var item = Measure(r, view);
+            if (!full)
             {
-                if (old.Hash != hash)
+                if (entries.TryGetValue(r, out var old))
                 {
-                    if (!old.Bounded || !bounded)
+                    entries[r] = old with { Generation = generation };
+                    if (old.Hash != item.Hash)
                     {
-                        full = true;
+                        full |= !old.Bounded || !item.Bounded;
+                        area = area.Union(old.Bounds).Union(item.Bounds);
+                        item.Changed = true;
                     }
-
-                    area = area.Union(old.Bounds).Union(bounds);
+                }
+                else
+                {
+                    full |= !item.Bounded;
+                    area = area.Union(item.Bounds);
+                    item.Changed = true;
                 }
             }
-            else if (bounded)
-            {
-                area = area.Union(bounds);
-            }
-            else
-            {
-                full = true;
-            }
 
-            entries[r] = new Entry(hash, bounds, bounded, generation);
+            pending.Add(item);
         }
 
-        if (full)
+        if (!full)
         {
-            Rebuild(world, view);
-        }
-        else
-        {
-            foreach (var (key, entry) in entries)
+            foreach (var (_, entry) in entries)
             {
                 if (entry.Generation != generation)
                 {
-                    gone.Add(key);
                     full |= !entry.Bounded;
                     area = area.Union(entry.Bounds);
                 }
             }
-
-            foreach (var key in gone)
-            {
-                entries.Remove(key);
-            }
-
-            gone.Clear();
         }
 
+        if (!full && !area.IsEmpty)
+        {
+            full = TakeInSeams(ref area);
+        }
+
+        Commit(full, area);
         primed = true;
         Full = full;
         Area = full ? Rect.Empty : area.Inflate(Margin);
     }
 
-    /// <summary>Remembers every world item as it is now, after a frame that redraws everything.</summary>
-    private void Rebuild(IReadOnlyList<Renderer> world, in WorldView view)
+    /// <summary>
+    /// A sprite that moved by less than a visible step is not redrawn for that alone, but where the
+    /// redrawn area cuts through it, it must be redrawn whole, or its two parts would not meet.
+    /// Returns true when that takes in something that can't be bounded.
+    /// </summary>
+    private bool TakeInSeams(ref Rect area)
     {
-        entries.Clear();
-        for (var i = 0; i < world.Count; i++)
+        for (var pass = 0; pass < 4; pass++)
         {
-            var r = world[i];
-            var ih = default(HashCode);
-            FrameSignature.AddRenderer(ref ih, r);
-            var bounded = TryBounds(r, view, out var bounds);
-            entries[r] = new Entry(ih.ToHashCode(), bounds, bounded, generation);
+            var grew = false;
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var item = pending[i];
+                if (item.Changed || !entries.TryGetValue(item.Renderer, out var old) || old.Exact == item.Exact)
+                {
+                    continue;
+                }
+
+                var covers = old.Bounds.Union(item.Bounds);
+                if (!area.Inflate(Margin).Intersects(covers))
+                {
+                    continue;
+                }
+
+                if (!old.Bounded || !item.Bounded)
+                {
+                    return true;
+                }
+
+                area = area.Union(covers);
+                item.Changed = true;
+                pending[i] = item;
+                grew = true;
+            }
+
+            if (!grew)
+            {
+                break;
+            }
         }
+
+        return false;
+    }
+
+    /// <summary>Records what is on the canvas after this frame: the redrawn items as they are now, the rest as they were.</summary>
+    private void Commit(bool full, Rect area)
+    {
+        if (full)
+        {
+            entries.Clear();
+        }
+
+        var drawn = area.Inflate(Margin);
+        foreach (var item in pending)
+        {
+            if (!full && entries.TryGetValue(item.Renderer, out var old) && !item.Changed && !drawn.Intersects(item.Bounds.Union(old.Bounds)))
+            {
+                entries[item.Renderer] = old with { Generation = generation };
+                continue;
+            }
+
+            entries[item.Renderer] = new Entry(item.Hash, item.Exact, item.Bounds, item.Bounded, generation);
+        }
+
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.Generation != generation)
+            {
+                gone.Add(key);
+            }
+        }
+
+        foreach (var key in gone)
+        {
+            entries.Remove(key);
+        }
+
+        gone.Clear();
+    }
+
+    private static Pending Measure(Renderer r, in WorldView view)
+    {
+        var q = default(HashCode);
+        FrameSignature.AddRenderer(ref q, r);
+        var e = default(HashCode);
+        FrameSignature.AddRenderer(ref e, r, exact: true);
+        var bounded = TryBounds(r, view, out var bounds);
+        return new Pending { Renderer = r, Hash = q.ToHashCode(), Exact = e.ToHashCode(), Bounds = bounds, Bounded = bounded };
     }
 
     /// <summary>The window rectangle a sprite covers (a circle's box, so any rotation fits); false for other kinds.</summary>
@@ -174,5 +242,15 @@ internal sealed class DirtyRegion
         return true;
     }
 
-    private readonly record struct Entry(int Hash, Rect Bounds, bool Bounded, int Generation);
+    private readonly record struct Entry(int Hash, int Exact, Rect Bounds, bool Bounded, int Generation);
+
+    private struct Pending
+    {
+        public Renderer Renderer;
+        public int Hash;
+        public int Exact;
+        public Rect Bounds;
+        public bool Bounded;
+        public bool Changed;
+    }
 }

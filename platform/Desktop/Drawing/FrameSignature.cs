@@ -53,32 +53,33 @@ internal static class FrameSignature
         return h.ToHashCode();
     }
 
-    public static void AddRenderer(ref HashCode h, Renderer r)
+    /// <param name="exact">Hash the exact values instead of the visible steps.</param>
+    public static void AddRenderer(ref HashCode h, Renderer r, bool exact = false)
     {
         var obj = r.GameObject;
         h.Add(RuntimeHelpers.GetHashCode(r));
         h.Add(r.IsActiveAndEnabled);
         h.Add(r.SortingOrder);
-        h.Add(Steps(r.Alpha, 512f));
+        h.Add(Q(r.Alpha, 512f, exact));
         var pos = obj.Position;
-        h.Add(Steps(pos.X, Position));
-        h.Add(Steps(pos.Y, Position));
+        h.Add(Q(pos.X, Position, exact));
+        h.Add(Q(pos.Y, Position, exact));
         h.Add(pos.Z);
-        h.Add(Steps(obj.Rotation, Angle));
+        h.Add(Q(obj.Rotation, Angle, exact));
         var scale = obj.LossyScale;
-        h.Add(Steps(scale.X, Scale));
-        h.Add(Steps(scale.Y, Scale));
+        h.Add(Q(scale.X, Scale, exact));
+        h.Add(Q(scale.Y, Scale, exact));
         switch (r)
         {
             case SpriteRenderer s:
                 h.Add(RuntimeHelpers.GetHashCode(s.Sprite));
                 h.Add(s.Color);
                 h.Add(s.DrawSize);
-                h.Add(Steps(s.DrawOffset.X, Position));
-                h.Add(Steps(s.DrawOffset.Y, Position));
-                h.Add(Steps(s.DrawRotation, Angle));
-                h.Add(Steps(s.DrawScale.X, Scale));
-                h.Add(Steps(s.DrawScale.Y, Scale));
+                h.Add(Q(s.DrawOffset.X, Position, exact));
+                h.Add(Q(s.DrawOffset.Y, Position, exact));
+                h.Add(Q(s.DrawRotation, Angle, exact));
+                h.Add(Q(s.DrawScale.X, Scale, exact));
+                h.Add(Q(s.DrawScale.Y, Scale, exact));
                 break;
             case TextMesh t:
                 h.Add(t.Text);
@@ -142,6 +143,9 @@ internal static class FrameSignature
                 break;
         }
     }
+
+    private static long Q(float value, float perUnit, bool exact) =>
+        exact ? BitConverter.SingleToInt32Bits(value) : Steps(value, perUnit);
 
     private static long Steps(float value, float perUnit) =>
         float.IsFinite(value) ? (long)MathF.Round(value * perUnit) : BitConverter.SingleToInt32Bits(value);

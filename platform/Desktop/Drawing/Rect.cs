@@ -24,6 +24,9 @@ internal readonly record struct Rect(float Left, float Top, float Right, float B
         return new Rect(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
     }
 
+    public bool Intersects(Rect other) =>
+        !IsEmpty && !other.IsEmpty && other.Left < Right && other.Right > Left && other.Top < Bottom && other.Bottom > Top;
+
     public Rect Inflate(float by) => IsEmpty ? this : new Rect(Left - by, Top - by, Right + by, Bottom + by);
 
     /// <summary>Whole pixels covering this rectangle, clipped to a window of the given size.</summary>
