@@ -19,10 +19,13 @@ public sealed class DesktopHost
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
+    /// <summary>Drawn frames between looks for textures nobody draws any more.</summary>
+    private const int ReleaseEvery = 60;
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
     private RenderTexture2D canvas;
+    private TextureCache? textures;
 
     public DesktopHost(Game game, HostOptions options)
     {
@@ -77,12 +80,13 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        using var textures = new TextureCache();
+        using var cache = new TextureCache();
+        textures = cache;
         using var fonts = new FontCache(options.FontFolder);
         var text = new TextPainter(fonts);
         game.Render.TextMeasurer = new FontTextMeasurer(text);
-        var world = new WorldDrawer(textures, text);
-        var ui = new UiDrawer(textures, text);
+        var world = new WorldDrawer(cache, text);
+        var ui = new UiDrawer(cache, text);
         var input = new InputPump();
         if (!options.Mute)
         {
@@ -125,6 +129,11 @@ public sealed class DesktopHost
 
                 signature = next;
                 lastDrawn = now;
+                if (frames % ReleaseEvery == 0)
+                {
+                    cache.ReleaseUnused();
+                }
+
                 if (frames++ == 0)
                 {
                     LogStartUp();
@@ -156,6 +165,7 @@ public sealed class DesktopHost
 
     private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
     {
+        textures!.BeginFrame();
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         var view = new WorldView(game.MainCamera, game.Screen, box);
         if (!PrepareCanvas())
