@@ -29,6 +29,9 @@ public sealed class Bingo : BingoBoard, IPointerHandler
     /// <summary>On a button: "play" replays the question, "destroy" ends it; anything else does nothing.</summary>
     public string typeTap = string.Empty;
 
+    private readonly List<List<string>> usable = new(4);
+    private List<string>[]? checkedFrom;
+
     public override string CellGame => "bingo";
 
     public override string ResetGame => "bingoWord";
@@ -58,15 +61,21 @@ public sealed class Bingo : BingoBoard, IPointerHandler
         if (level1 == null || level2 == null || level3 == null || level4 == null)
         {
             var lists = BingoWordLists.Load(Game);
-            (level1, level2, level3, level4) = (lists[0], lists[1], lists[2], lists[3]);
+            (level1, level2, level3, level4) = (level1 ?? lists[0], level2 ?? lists[1], level3 ?? lists[2], level4 ?? lists[3]);
         }
 
-        var usable = new List<List<string>>(4);
-        foreach (var list in new[] { level1, level2, level3, level4 })
+        List<string>[] given = [level1, level2, level3, level4];
+        if (checkedFrom == null || !given.SequenceEqual(checkedFrom))
         {
-            if (BingoWordLists.FillsABoard(list))
+            checkedFrom = given;
+            usable.Clear();
+            for (var i = 0; i < given.Length; i++)
             {
-                usable.Add(list);
+                var words = BingoWordLists.Checked(Game, BingoWordLists.Names[i], given[i]);
+                if (BingoWordLists.FillsABoard(words))
+                {
+                    usable.Add(words);
+                }
             }
         }
 

@@ -5,7 +5,7 @@ using LearningGarden.Games.Number.Bingo;
 namespace LearningGarden.Games.Word.WordBingo;
 
 /// <summary>
-/// The word lists of the word bingo, read from "data/dolch". Each list is checked once when it is read:
+/// The word lists of the word bingo, read from "data/dolch". Each list is checked before a board uses it:
 /// blanks around a word are dropped, and a word that stands in a list twice (in any case) is kept only
 /// the first time, so a board never shows one word on two cells. A list left with fewer than sixteen
 /// words cannot fill a board and is left out.
@@ -16,7 +16,7 @@ public static class BingoWordLists
 
     public static readonly string[] Names = ["level1", "level2", "level3", "level4"];
 
-    /// <summary>The four lists from the data file, each checked; a list that is missing comes back empty.</summary>
+    /// <summary>The four lists as the data file has them; a list that is missing comes back empty.</summary>
     public static List<string>[] Load(Game game)
     {
         var root = JsonReader.Parse(game.Resources.LoadText(DataPath));
@@ -32,7 +32,7 @@ public static class BingoWordLists
                 }
             }
 
-            lists[i] = Checked(game, Names[i], words);
+            lists[i] = words;
         }
 
         return lists;
