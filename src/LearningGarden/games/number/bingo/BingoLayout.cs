@@ -28,7 +28,7 @@ public static class BingoLayout
     public const float CellTextScale = 2f;
 
     /// <summary>The widest a cell's text may be drawn; longer words are scaled down to it.</summary>
-    public const float CellTextWidth = 0.9f;
+    public const float CellTextWidth = 0.86f;
 
     public static Vector3 Cell(int i) => new(ColumnX[i % Side], RowY[i / Side], CellZ);
 }
