@@ -1,5 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +16,8 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(BingoNumber), static () => new BingoNumber()),
+        new(nameof(Bingo), static () => new Bingo()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
