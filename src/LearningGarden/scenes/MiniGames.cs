@@ -1,5 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Word.Contractions;
+using LearningGarden.Games.Word.Spelling;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +16,8 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(SpellingGame), static () => new SpellingGame()),
+        new(nameof(ContractionGame), static () => new ContractionGame()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
