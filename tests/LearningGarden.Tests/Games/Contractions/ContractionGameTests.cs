@@ -241,6 +241,23 @@ public sealed class ContractionGameTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_question_leaves_nothing_behind_but_the_next_board()
+    {
+        Test.RunFor(1.0);
+        int OthersThanTheBoard() => Test.Game.Objects.Roots.Count(r => r.Name != "word group");
+        var before = OthersThanTheBoard();
+
+        for (var i = 0; i < 5; i++)
+        {
+            play.Match(i);
+        }
+
+        Test.RunFor(2.0);
+        Assert.Equal(before, OthersThanTheBoard());
+        Assert.Equal(10, Assert.Single(Test.Game.Objects.Roots, r => r.Name == "word group").Children.Count);
+    }
+
+    [Fact]
     public void Every_key_has_its_clip_and_is_its_text_with_underscores_but_the_first()
     {
         Assert.Equal(27, ContractionTables.LeftWords.Length);

@@ -254,6 +254,24 @@ public sealed class SpellingGameTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_question_leaves_nothing_behind_but_the_next_question()
+    {
+        play.NextWord("bus");
+        Test.RunFor(1.0);
+        int OthersThanTheQuestion() => Test.Game.Objects.Roots.Count(r => r.Name != "groupObject");
+        var before = OthersThanTheQuestion();
+        var oldReplay = Test.Object("groupObject/replaybtn");
+
+        play.SpellInOrder();
+        Test.RunFor(3 + 7.5 + 1.0);
+
+        Assert.Equal(before, OthersThanTheQuestion());
+        Assert.Single(Test.Game.Objects.Roots, r => r.Name == "groupObject");
+        Assert.True(oldReplay.IsRemoved);
+        Assert.Equal(SpellingGame.ReplayType, Test.Component<SpellingGame>("groupObject/replaybtn").audiotype);
+    }
+
+    [Fact]
     public void Replay_reads_the_question_again_even_during_the_counting_and_the_next_letter_still_comes()
     {
         play.NextWord("bus");
