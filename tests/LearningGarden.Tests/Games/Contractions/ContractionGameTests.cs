@@ -258,6 +258,27 @@ public sealed class ContractionGameTests : IDisposable
     }
 
     [Fact]
+    public void Ending_the_question_at_once_during_a_removal_leaves_the_next_board_alone()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            play.Match(i);
+        }
+
+        Test.Tap(play.Left(4));
+        Test.Tap(play.Right(4));
+        Test.RunFor(1.0);
+        Game.destroyObjects();
+        Test.RunFor(0.1);
+        var next = Game.wordGroup!;
+        Test.RunFor(5.0);
+
+        Assert.False(next.IsRemoved);
+        Assert.Equal(10, next.Children.Count);
+        Assert.Equal(0, Test.Component<ScoreManager>("Score").questionNumber);
+    }
+
+    [Fact]
     public void Every_key_has_its_clip_and_is_its_text_with_underscores_but_the_first()
     {
         Assert.Equal(27, ContractionTables.LeftWords.Length);

@@ -272,6 +272,24 @@ public sealed class SpellingGameTests : IDisposable
     }
 
     [Fact]
+    public void Ending_the_question_at_once_during_the_counting_leaves_the_next_question_alone()
+    {
+        play.NextWord("bus");
+        var questionOver = Test.Listen(MessageTypes.QUESTIONOVER);
+        play.SpellInOrder();
+        Test.RunFor(3.5);
+
+        Game.destroyObjects();
+        Test.RunFor(0.1);
+        var next = Game.groupObject!;
+        Test.RunFor(12.0);
+
+        Assert.Empty(questionOver);
+        Assert.False(next.IsRemoved);
+        Assert.Single(Test.Game.Objects.Roots, r => r.Name == "groupObject");
+    }
+
+    [Fact]
     public void Replay_reads_the_question_again_even_during_the_counting_and_the_next_letter_still_comes()
     {
         play.NextWord("bus");

@@ -247,9 +247,10 @@ public sealed class ContractionGame : MiniGame
         }
     }
 
-    /// <summary>Ends the question at once and asks for the next one.</summary>
+    /// <summary>Ends the question at once and asks for the next one; a pending pair removal and clear end with it.</summary>
     public void destroyObjects()
     {
+        StopAllSequences();
         Destroy(wordGroup);
         gameDecider?.decideWhichGame();
     }

@@ -229,9 +229,10 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     public static int letterReturn(string letter) =>
         letter.Length == 1 && letter[0] >= 'a' && letter[0] <= 'z' ? letter[0] - 'a' : 0;
 
-    /// <summary>Ends the question at once and asks for the next one.</summary>
+    /// <summary>Ends the question at once and asks for the next one; its pending counting and clear end with it.</summary>
     public void destroyObjects()
     {
+        StopAllSequences();
         Destroy(groupObject);
         gameDecider?.decideWhichGame();
     }
