@@ -1,6 +1,8 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Word.Contractions;
+using LearningGarden.Games.Word.Spelling;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
 
@@ -18,6 +20,8 @@ public static class MiniGames
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
         new(nameof(BingoNumber), static () => new BingoNumber()),
         new(nameof(Bingo), static () => new Bingo()),
+        new(nameof(SpellingGame), static () => new SpellingGame()),
+        new(nameof(ContractionGame), static () => new ContractionGame()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
