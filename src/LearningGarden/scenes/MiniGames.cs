@@ -1,5 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Number.Sorting;
+using LearningGarden.Games.Word.LineMatching;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +16,9 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(NumberSortingGame), static () => new NumberSortingGame()),
+        new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
+        new(nameof(LineObjectGame), static () => new LineObjectGame()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>

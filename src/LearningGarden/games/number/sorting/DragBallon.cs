@@ -1,0 +1,54 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+
+namespace LearningGarden.Games.Number.Sorting;
+
+/// <summary>
+/// A balloon of either sorting game: dragged sideways along the row, it reports every step and its
+/// release to the game named by <see cref="currentGame"/>.
+/// </summary>
+public sealed class DragBallon : Component, IPointerHandler
+{
+    /// <summary>The slot the balloon is in now.</summary>
+    public int objectID;
+
+    /// <summary>The balloon's rank; 0 for the left end marker, 6 for the right one.</summary>
+    public int numberPlace;
+
+    /// <summary>"number" or "size".</summary>
+    public string currentGame = SortingTables.NumberGame;
+
+    /// <summary>Balloon position minus touch point, taken when pressed.</summary>
+    public Vector3 offset;
+
+    public NumberSortingGame? sortingGame;
+
+    public SizeSortingGame? sizeGame;
+
+    /// <summary>The game this balloon reports to.</summary>
+    public SortingGame? Reported => currentGame == SortingTables.SizeGame ? sizeGame : sortingGame;
+
+    protected override void OnEnable()
+    {
+        var manager = Find("GameManager");
+        sortingGame = manager?.GetComponent<NumberSortingGame>();
+        sizeGame = manager?.GetComponent<SizeSortingGame>();
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        // A balloon still gliding to its slot follows the finger, not its glide.
+        Game.Tweens.Kill(GameObject);
+        offset = GameObject.Position - new Vector3(e.WorldPosition, 0f);
+    }
+
+    public void OnPointerDrag(PointerEvent e)
+    {
+        var x = e.WorldPosition.X + offset.X;
+        GameObject.Position = new Vector3(Reported?.keepInRow(x) ?? x, SortingTables.RowY, 0f);
+        Reported?.checkGameObjects(GameObject, objectID);
+    }
+
+    public void OnPointerUp(PointerEvent e) => Reported?.dropBallon(GameObject, objectID);
+}
