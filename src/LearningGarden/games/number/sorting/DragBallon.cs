@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Number.Sorting;
 
@@ -26,6 +27,11 @@ public sealed class DragBallon : Component, IPointerHandler
 
     public SizeSortingGame? sizeGame;
 
+    /// <summary>Drawn over its neighbours while held, so the balloon under the finger stays in sight.</summary>
+    public const int HeldSortingOrder = 3;
+
+    private int restingOrder = 2;
+
     /// <summary>The game this balloon reports to.</summary>
     public SortingGame? Reported => currentGame == SortingTables.SizeGame ? sizeGame : sortingGame;
 
@@ -41,6 +47,11 @@ public sealed class DragBallon : Component, IPointerHandler
         // A balloon still gliding to its slot follows the finger, not its glide.
         Game.Tweens.Kill(GameObject);
         offset = GameObject.Position - new Vector3(e.WorldPosition, 0f);
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            restingOrder = sprite.SortingOrder;
+            sprite.SortingOrder = HeldSortingOrder;
+        }
     }
 
     public void OnPointerDrag(PointerEvent e)
@@ -50,5 +61,13 @@ public sealed class DragBallon : Component, IPointerHandler
         Reported?.checkGameObjects(GameObject, objectID);
     }
 
-    public void OnPointerUp(PointerEvent e) => Reported?.dropBallon(GameObject, objectID);
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.SortingOrder = restingOrder;
+        }
+
+        Reported?.dropBallon(GameObject, objectID);
+    }
 }

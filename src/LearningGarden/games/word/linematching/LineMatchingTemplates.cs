@@ -11,6 +11,9 @@ public static class LineMatchingTemplates
 
     public const float LineWidth = 0.14f;
 
+    /// <summary>The board's order: drawn over the board (lines lie nearer the viewer), under the pictures and names, which stay readable.</summary>
+    public const int LineSortingOrder = 1;
+
     /// <summary>The colour of a line while it is drawn.</summary>
     public static readonly Color DrawingColour = new(0.12f, 0.2f, 0.4f, 1f);
 
@@ -18,5 +21,5 @@ public static class LineMatchingTemplates
         obj.AddComponent(new TextMesh { FontSize = NameFontSize, Color = Color.Black, SortingOrder = 3 }));
 
     public static ObjectTemplate Line() => new("line", obj =>
-        obj.AddComponent(new LineRenderer { Width = LineWidth, StartColor = DrawingColour, EndColor = DrawingColour, SortingOrder = 4 }));
+        obj.AddComponent(new LineRenderer { Width = LineWidth, StartColor = DrawingColour, EndColor = DrawingColour, SortingOrder = LineSortingOrder }));
 }
