@@ -174,18 +174,23 @@ public sealed class SortingGameTests
     }
 
     [Fact]
-    public void A_balloon_pressed_while_it_glides_follows_the_finger()
+    public void A_balloon_pressed_while_it_glides_follows_the_finger_drawn_over_its_neighbours()
     {
         using var play = new SortingPlay(2);
         var balloon = play.Drag(2, 4.9f);
         play.Test.RunFor(0.1);
         var from = balloon.Position.X;
+        var sprite = balloon.GetComponent<SpriteRenderer>()!;
 
         play.Test.Game.Pointer.Press(play.Test.ScreenPointOf(balloon));
         play.Test.DragTo(new Vector2(from + 0.3f, 4f));
         play.Test.RunFor(0.5);
 
         Assert.Equal(from + 0.3f, balloon.Position.X, 0.02f);
+        Assert.True(sprite.SortingOrder > play.InSlot(3).GetComponent<SpriteRenderer>()!.SortingOrder);
+        play.Test.ReleaseAt(new Vector2(from + 0.3f, 4f));
+        play.Test.Frame();
+        Assert.Equal(2, sprite.SortingOrder);
     }
 
     /// <summary>Slot pressed, x dragged to, drag steps.</summary>
