@@ -229,6 +229,28 @@ public sealed class SortingGameTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void From_every_start_order_the_swap_that_sorts_the_row_ends_the_question_and_none_before(int order)
+    {
+        using var play = new SortingPlay(3);
+        play.StartOrder(order);
+        var finished = 0;
+        GameDecider.OnQuestionFinished += () => finished++;
+
+        play.SortRow();
+
+        Assert.True(play.Game.IsRowDone);
+        Assert.Equal([0, 1, 2, 3, 4], play.Ranks);
+        Assert.Single(play.Test.PlaysOn("AudioFx"));
+        Assert.Single(CharacterAvatar.Find(play.Test.Game)!.History, s => s == CharacterAvatar.Yes);
+        play.Test.RunFor(3.1);
+        Assert.Equal(1, finished);
+    }
+
+    [Theory]
     [MemberData(nameof(Games))]
     public void A_row_sorted_at_release_pops_left_to_right_and_the_next_question_follows(int level, string caption, string clip, float adPoints, bool praiseFirst)
     {
