@@ -8,22 +8,26 @@ namespace LearningGarden.Tests.Games.Sorting;
 
 public sealed class SortingGameTests
 {
-    /// <summary>Level, caption, first clip of the question, ad points, whether praise comes before the chime.</summary>
-    public static TheoryData<int, string, string, float, bool> Games => new()
+    /// <summary>Level, caption and the clip that asks the question.</summary>
+    public static TheoryData<int, string, string> Questions => new()
     {
-        { 2, "Put the numbers in order", "audio/questions/put-numbers-in-order", 1f, false },
-        { 3, "Sort from smallest to biggest", "audio/questions/sort-balloons-smallest-biggest", 2f, true },
+        { 2, "Put the numbers in order", "audio/questions/put-numbers-in-order" },
+        { 3, "Sort from smallest to biggest", "audio/questions/sort-balloons-smallest-biggest" },
     };
 
-    public static TheoryData<int> Levels => new() { 2, 3 };
+    /// <summary>Level, ad points, and whether praise comes before the chime.</summary>
+    public static TheoryData<int, float, bool> Endings => new()
+    {
+        { 2, 1f, false },
+        { 3, 2f, true },
+    };
 
     private static float[] Slots => SortingTables.BallonPosX;
 
     [Theory]
-    [MemberData(nameof(Games))]
-    public void A_question_shows_five_scrambled_balloons_between_two_untouchable_end_markers(int level, string caption, string clip, float adPoints, bool praiseFirst)
+    [MemberData(nameof(Questions))]
+    public void A_question_shows_five_scrambled_balloons_between_two_untouchable_end_markers(int level, string caption, string clip)
     {
-        _ = (adPoints, praiseFirst);
         using var play = new SortingPlay(level);
         var test = play.Test;
         test.RunFor(0.5);
@@ -212,8 +216,7 @@ public sealed class SortingGameTests
         var markers = (play.InSlot(0), play.InSlot(6));
 
         var balloon = play.Drag(from, release: false, Enumerable.Repeat(x, steps).ToArray());
-        var half = balloon.GetComponent<SpriteRenderer>()!.DrawSize.X / 2;
-        Assert.InRange(balloon.Position.X, half, (Engine.Core.Screen.DesignWidth / 100f) - half);
+        AssertOnScreen(balloon);
 
         play.Test.ReleaseAt(new Vector2(x, 4f));
         play.Test.RunFor(1.05);
@@ -226,6 +229,21 @@ public sealed class SortingGameTests
             Assert.Equal(slot, play.InSlot(slot).GetComponent<DragBallon>()!.objectID);
             Assert.Equal(Slots[slot], play.InSlot(slot).Position.X, 0.01f);
         }
+    }
+
+    [Theory]
+    [InlineData(-50f)]
+    [InlineData(50f)]
+    public void The_biggest_size_balloon_dragged_to_either_edge_stays_whole_on_screen(float x)
+    {
+        using var play = new SortingPlay(3);
+        var biggest = Enumerable.Range(1, 5).Single(s => play.RankIn(s) == 4);
+
+        var balloon = play.Drag(biggest, release: false, Enumerable.Repeat(x, 6).ToArray());
+
+        Assert.Equal(1.5f, balloon.LossyScale.X);
+        Assert.Same(balloon, play.InSlot(x < 0 ? 1 : 5));
+        AssertOnScreen(balloon);
     }
 
     [Theory]
@@ -251,10 +269,9 @@ public sealed class SortingGameTests
     }
 
     [Theory]
-    [MemberData(nameof(Games))]
-    public void A_row_sorted_at_release_pops_left_to_right_and_the_next_question_follows(int level, string caption, string clip, float adPoints, bool praiseFirst)
+    [MemberData(nameof(Endings))]
+    public void A_row_sorted_at_release_pops_left_to_right_and_the_next_question_follows(int level, float adPoints, bool praiseFirst)
     {
-        _ = (caption, clip);
         using var play = new SortingPlay(level);
         var test = play.Test;
         var questionOver = test.Listen(MessageTypes.QUESTIONOVER);
@@ -307,5 +324,11 @@ public sealed class SortingGameTests
         Assert.NotSame(group, play.Game.balloonGroup);
         Assert.False(test.Object("balloon Group").IsRemoved);
         Assert.Equal(1, finished);
+    }
+
+    private static void AssertOnScreen(Engine.Core.SceneObject balloon)
+    {
+        var half = balloon.GetComponent<SpriteRenderer>()!.DrawSize.X * balloon.LossyScale.X / 2;
+        Assert.InRange(balloon.Position.X, half, (Engine.Core.Screen.DesignWidth / Engine.Core.Screen.PixelsPerUnit) - half);
     }
 }

@@ -57,7 +57,8 @@ public sealed class DragBallon : Component, IPointerHandler
     public void OnPointerDrag(PointerEvent e)
     {
         var x = e.WorldPosition.X + offset.X;
-        GameObject.Position = new Vector3(Reported?.keepInRow(x) ?? x, SortingTables.RowY, 0f);
+        var halfWidth = (GetComponent<SpriteRenderer>()?.DrawSize.X ?? 0f) * MathF.Abs(GameObject.LossyScale.X) / 2f;
+        GameObject.Position = new Vector3(Reported?.keepInRow(x, halfWidth) ?? x, SortingTables.RowY, 0f);
         Reported?.checkGameObjects(GameObject, objectID);
     }
 

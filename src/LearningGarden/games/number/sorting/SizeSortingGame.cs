@@ -5,8 +5,8 @@ public sealed class SizeSortingGame : SortingGame
 {
     public const string Caption = "Sort from smallest to biggest";
 
-    /// <summary>Scale of a balloon by rank.</summary>
-    public float[] balloonSize = (float[])SortingTables.BalloonSize.Clone();
+    /// <summary>Scale of a balloon by rank; the game reads its entries when it builds a row.</summary>
+    public readonly float[] balloonSize = (float[])SortingTables.BalloonSize.Clone();
 
     private readonly SortingVariant table;
 
@@ -24,7 +24,7 @@ public sealed class SizeSortingGame : SortingGame
             PraiseFirst: true);
     }
 
-    public override SortingVariant Variant => table with { ScaleByRank = balloonSize };
+    public override SortingVariant Variant => table;
 
     protected override string SpritesSetting => "sizeSorting/sprites";
 

@@ -99,9 +99,16 @@ public abstract class SortingGame : MiniGame
         }
     }
 
-    /// <summary>The x a dragged balloon may take: within the row, never out to the end markers.</summary>
-    public float keepInRow(float x) =>
-        Math.Clamp(x, ballonPosX[SortingTables.FirstSlot] - SortingTables.DragMargin, ballonPosX[SortingTables.LastSlot] + SortingTables.DragMargin);
+    /// <summary>
+    /// The x a dragged balloon may take: within the row, never out to the end markers, and with the whole
+    /// balloon (<paramref name="halfWidth"/> either side of its centre) on the screen.
+    /// </summary>
+    public float keepInRow(float x, float halfWidth)
+    {
+        var low = MathF.Max(ballonPosX[SortingTables.FirstSlot] - SortingTables.DragMargin, halfWidth);
+        var high = MathF.Min(ballonPosX[SortingTables.LastSlot] + SortingTables.DragMargin, (Screen.DesignWidth / Screen.PixelsPerUnit) - halfWidth);
+        return Math.Clamp(x, low, Math.Max(low, high));
+    }
 
     /// <summary>
     /// Called on every drag step: when the dragged balloon has passed the neighbour on its left (tested
