@@ -162,7 +162,7 @@ public sealed class LineObjectGame : MiniGame
         var partner = typeString == Picture ? wordText[objNumber] : imageObjectl[objNumber];
         if (partner is { IsRemoved: false } && IsOn(partner, xpos, ypos))
         {
-            RightLine(line, renderer, objNumber, new Vector3(xpos, ypos, BlastZ));
+            RightLine(renderer, objNumber, new Vector3(xpos, ypos, BlastZ));
         }
         else
         {
@@ -221,7 +221,7 @@ public sealed class LineObjectGame : MiniGame
         gameDecider?.decideWhichGame();
     }
 
-    private void RightLine(SceneObject line, LineRenderer renderer, int place, Vector3 blastAt)
+    private void RightLine(LineRenderer renderer, int place, Vector3 blastAt)
     {
         SetTouchable(imageObjectl[place], false);
         SetTouchable(wordText[place], false);
@@ -229,7 +229,7 @@ public sealed class LineObjectGame : MiniGame
         renderer.EndColor = Color.Green;
         reaction?.Play(anim, CharacterAvatar.Yes, idleAvatar());
 
-        lineObject[numLine] = line;
+        // The line stays in the slot it was drawn in.
         numLine++;
         QuestionAnswerAudio.playPositiveAudio();
         StartSequence(ParticleManager.playParticle("blast", blastAt));
