@@ -1,7 +1,9 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Number.Sorting;
 using LearningGarden.Games.Word.Contractions;
+using LearningGarden.Games.Word.LineMatching;
 using LearningGarden.Games.Word.Spelling;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
@@ -22,6 +24,9 @@ public static class MiniGames
         new(nameof(Bingo), static () => new Bingo()),
         new(nameof(SpellingGame), static () => new SpellingGame()),
         new(nameof(ContractionGame), static () => new ContractionGame()),
+        new(nameof(NumberSortingGame), static () => new NumberSortingGame()),
+        new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
+        new(nameof(LineObjectGame), static () => new LineObjectGame()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>

@@ -52,6 +52,19 @@ public sealed class AvatarReaction
         backToIdle = owner.StartSequence(backToIdleSteps);
     }
 
+    /// <summary>Plays <paramref name="state"/> on a given animator and starts <paramref name="returnToIdle"/> on the owner; nothing without an avatar.</summary>
+    public void Play(Animator? animator, string state, IEnumerator returnToIdle)
+    {
+        if (animator is not { IsRemoved: false })
+        {
+            return;
+        }
+
+        animator.Play(state);
+        owner.StopSequence(backToIdle);
+        backToIdle = owner.StartSequence(returnToIdle);
+    }
+
     private static IEnumerator IdleAfter(Animator animator, double seconds)
     {
         yield return new WaitForSeconds(seconds);
