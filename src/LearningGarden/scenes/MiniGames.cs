@@ -1,5 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +15,7 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(NounVerbAdjective), static () => new NounVerbAdjective()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
