@@ -62,6 +62,7 @@ public sealed class NounVerbAdjectiveTests : IDisposable
             var body = word.GetComponent<Rigidbody2D>()!;
             Assert.True(box.Size.X >= 1.5f && box.Size.Y >= 0.9f, $"{word.Name} box {box.Size}");
             Assert.True(body.Mass > 0f);
+            Assert.Equal(new PhysicsMaterial(Friction: 0f, Bounciness: 1f), box.Material);
             Assert.Equal((0f, true, true, BodyType.Dynamic), (body.GravityScale, body.FreezeRotation, body.NeverSleep, body.BodyType));
         }
 
@@ -214,7 +215,8 @@ public sealed class NounVerbAdjectiveTests : IDisposable
         Assert.Null(Test.Game.Find("Good Job"));
         Test.RunFor(0.2);
 
-        Assert.Equal("Good Job \nScore : 2", Test.Component<TextMesh>("Good Job").Text);
+        var board = Test.Component<TextMesh>("Good Job");
+        Assert.Equal(("Good Job \nScore : 2", Color.White), (board.Text, board.Color));
         Assert.NotNull(Test.Game.Find("PLAY AGAIN"));
         Assert.False(Test.Object("TextGroup").ActiveInHierarchy);
         Assert.Equal("0/5", Test.Component<TextMesh>("Score").Text);

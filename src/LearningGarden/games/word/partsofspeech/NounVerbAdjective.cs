@@ -78,16 +78,16 @@ public sealed class NounVerbAdjective : MiniGame
 
     public float ydirect;
 
-    /// <summary>The words' surface: no friction, full bounce, so they drift on at their own speed.</summary>
-    public PhysicsMaterial floating = new(Friction: 0f, Bounciness: 1f);
+    /// <summary>The words' surface: by default no friction and a full bounce, so they drift on at their own speed.</summary>
+    public PhysicsMaterial? floating;
 
     /// <summary>0 the backdrop of the panels.</summary>
     public List<Sprite> spriteList = new();
 
     public ObjectTemplate? textTemplate;
 
-    /// <summary>Colour of the "Good Job" and "PLAY AGAIN" texts.</summary>
-    public Color textColor = Color.White;
+    /// <summary>Colour of the "Good Job" and "PLAY AGAIN" texts; from the settings unless set.</summary>
+    public Color? textColor;
 
     public SceneObject? boardGroup;
     public SceneObject? spawnTextGroup;
@@ -147,6 +147,8 @@ public sealed class NounVerbAdjective : MiniGame
         }
 
         card = PartsOfSpeechArt.LoadCard(Game);
+        floating ??= PartsOfSpeechArt.Floating();
+        textColor ??= PartsOfSpeechArt.TextColor();
         textTemplate ??= FloatingTextTemplate.Create();
     }
 
@@ -412,7 +414,7 @@ public sealed class NounVerbAdjective : MiniGame
             StartSequence(delayedDestroyObjects());
         }
 
-        noteText = MakeText("Good Job", GoodJob + Decimal(numStreak), PartsOfSpeechLayout.GoodJobText, PartsOfSpeechLayout.GoodJobFont, textColor, popGroup);
+        noteText = MakeText("Good Job", GoodJob + Decimal(numStreak), PartsOfSpeechLayout.GoodJobText, PartsOfSpeechLayout.GoodJobFont, textColor ?? Color.White, popGroup);
         noteText.SortingOrder = PartsOfSpeechLayout.BoardSortingOrder;
         WorldTextOutline.Add(noteText.GameObject, PartsOfSpeechLayout.Outline);
         spawnTextGroup?.SetActive(false);
@@ -546,7 +548,7 @@ public sealed class NounVerbAdjective : MiniGame
         var measured = text.Measure();
         var box = Vector2.Max(PartsOfSpeechLayout.WordBoxMin, measured + PartsOfSpeechLayout.WordPadding);
         obj.Position = StartPoint(box, xMax);
-        obj.AddComponent(new BoxCollider2D { Size = box, Material = floating, Layer = 0 });
+        obj.AddComponent(new BoxCollider2D { Size = box, Material = floating ?? PhysicsMaterial.Default, Layer = 0 });
         obj.AddComponent(new Rigidbody2D
         {
             BodyType = BodyType.Dynamic,
@@ -620,7 +622,7 @@ public sealed class NounVerbAdjective : MiniGame
 
     private void MakePlayAgain()
     {
-        var text = MakeText(PlayAgainText, PlayAgainText, PartsOfSpeechLayout.PlayAgain, PartsOfSpeechLayout.PlayAgainFont, textColor, popGroup);
+        var text = MakeText(PlayAgainText, PlayAgainText, PartsOfSpeechLayout.PlayAgain, PartsOfSpeechLayout.PlayAgainFont, textColor ?? Color.White, popGroup);
         text.SortingOrder = PartsOfSpeechLayout.BoardSortingOrder;
         playBtn = text.GameObject;
         WorldTextOutline.Add(playBtn, PartsOfSpeechLayout.Outline);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Shell;
 
@@ -25,6 +27,31 @@ public static class PartsOfSpeechArt
         }
 
         return list;
+    }
+
+    /// <summary>The colour under "partsOfSpeech/textColor" (red, green, blue, alpha from 0 to 1), or white.</summary>
+    public static Color TextColor()
+    {
+        var channels = GameSettings.Current.Texts("partsOfSpeech/textColor");
+        var c = new float[] { 1f, 1f, 1f, 1f };
+        for (var i = 0; i < c.Length && i < channels.Count; i++)
+        {
+            if (float.TryParse(channels[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+            {
+                c[i] = Math.Clamp(v, 0f, 1f);
+            }
+        }
+
+        return new Color(c[0], c[1], c[2], c[3]);
+    }
+
+    /// <summary>The words' surface under "partsOfSpeech/floating": no friction and a full bounce unless set.</summary>
+    public static PhysicsMaterial Floating()
+    {
+        var settings = GameSettings.Current;
+        return new PhysicsMaterial(
+            Friction: settings.Number("partsOfSpeech/floating/friction", 0f),
+            Bounciness: settings.Number("partsOfSpeech/floating/bounciness", 1f));
     }
 
     public static Sprite LoadCard(Game game) =>
