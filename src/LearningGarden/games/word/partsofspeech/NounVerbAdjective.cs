@@ -124,13 +124,7 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>The mode panel answers only while a round is on.</summary>
     public bool CanChangeMode => !roundOver;
 
-    /// <summary>The end board is up.</summary>
-    public bool IsRoundOver => roundOver;
-
-    /// <summary>The delayed clear has started.</summary>
-    public bool IsClearing => clearing;
-
-    /// <summary>The timer sequences running now (0 or 1).</summary>
+    /// <summary>The round's timer is running.</summary>
     public bool TimerRunning => timer is { IsFinished: false };
 
     protected override void Awake()

@@ -55,6 +55,8 @@ public static class PartsOfSpeechLayout
 
     public static readonly Vector3 GoodJobText = new(5.1f, 5f, 0f);
     public const float GoodJobFont = 6f;
+    /// <summary>"PLAY AGAIN" sits below the two lines of "Good Job", which at this text size reach down to y 4.3;
+    /// its box is tall enough for a small finger.</summary>
     public static readonly Vector3 PlayAgain = new(5.1f, 3.4f, 0f);
     public static readonly Vector2 PlayAgainBox = new(3.5f, 0.9f);
     public const float PlayAgainFont = 6f;
