@@ -4,6 +4,7 @@ using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Games.Number.Sorting;
 using LearningGarden.Games.Word.Contractions;
 using LearningGarden.Games.Word.LineMatching;
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Games.Word.Spelling;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
@@ -27,6 +28,7 @@ public static class MiniGames
         new(nameof(NumberSortingGame), static () => new NumberSortingGame()),
         new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
         new(nameof(LineObjectGame), static () => new LineObjectGame()),
+        new(nameof(NounVerbAdjective), static () => new NounVerbAdjective()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
