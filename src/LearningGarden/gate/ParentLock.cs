@@ -57,6 +57,8 @@ public sealed class ParentLock : Component
 
     public Vector3 positionVibrate = new(1f, 0f, 0f);
 
+    private Vector3 panelHome;
+
     /// <summary>The panel is in view.</summary>
     public bool IsShown => popUpPanel is { ActiveSelf: true, IsRemoved: false };
 
@@ -78,6 +80,7 @@ public sealed class ParentLock : Component
     {
         HidePanel();
         audioPlayer = GetComponent<AudioSource>();
+        panelHome = popUpPanel?.Position ?? Vector3.Zero;
     }
 
     /// <summary>The check button (and Enter in the field).</summary>
@@ -173,7 +176,9 @@ public sealed class ParentLock : Component
             return;
         }
 
+        // A shake ends where it began: one begun during another begins from the panel's own place.
         Game.Tweens.ShakePosition(popUpPanel, ShakeTime, positionVibrate, vibration, randomness: 0f, snapping: false)
+            .From(panelHome)
             .OnComplete(HidePanel);
     }
 

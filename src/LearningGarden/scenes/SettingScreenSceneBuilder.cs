@@ -90,7 +90,8 @@ public static class SettingScreenSceneBuilder
         group.Position = new Vector3(CreditGroupAwayX, 0f, -1f);
 
         var back = game.CreateObject("blackBg", group);
-        back.Position = World(new Vector2(512, 384), -1f) + group.Position;
+        // Behind the panel's controls, in front of the screen's own.
+        back.Position = World(new Vector2(512, 384), -0.5f) + (group.Position with { Z = 0 });
         var backSprite = back.AddComponent<SpriteRenderer>();
         backSprite.Sprite = game.Resources.LoadSprite("sprites/ui/panel");
         backSprite.Size = new Vector2(8.6f, 6.2f);
