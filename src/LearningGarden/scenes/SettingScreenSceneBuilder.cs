@@ -14,8 +14,8 @@ namespace LearningGarden.Scenes;
 /// </summary>
 public static class SettingScreenSceneBuilder
 {
-    /// <summary>Where the "About us" panel waits, off the left edge, until it slides to x = 0.</summary>
-    public const float CreditGroupAwayX = -10.5f;
+    /// <summary>Where the "About us" panel and its shade wait, wholly off the left edge, until they slide to x = 0.</summary>
+    public const float CreditGroupAwayX = -14f;
 
     public static readonly Color Ink = new(0.16f, 0.23f, 0.33f, 1f);
     public static readonly Color QuitRed = new(0.9f, 0.33f, 0.3f, 1f);
@@ -69,7 +69,7 @@ public static class SettingScreenSceneBuilder
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
-        var version = Text(game, null, "VersionText", string.Empty, new Vector2(180, 735), 3f, bold: false);
+        var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);
 
         controller.verText = version.GetComponent<TextMesh>();
         controller.musicText = musicText.GetComponent<TextMesh>();
@@ -88,6 +88,15 @@ public static class SettingScreenSceneBuilder
     {
         var group = game.CreateObject("CreditGroup");
         group.Position = new Vector3(CreditGroupAwayX, 0f, -1f);
+
+        // A shade over the screen behind, larger than the screen so its edges never show.
+        var shade = game.CreateObject("shade", group);
+        shade.Position = World(new Vector2(512, 384), -0.4f) + (group.Position with { Z = 0 });
+        var shadeSprite = shade.AddComponent<SpriteRenderer>();
+        shadeSprite.Sprite = game.Resources.LoadSprite("sprites/ui/panel");
+        shadeSprite.Color = new Color(0f, 0f, 0f, 0.5f);
+        shadeSprite.Size = new Vector2(16f, 12f);
+        shadeSprite.SortingOrder = 19;
 
         var back = game.CreateObject("blackBg", group);
         // Behind the panel's controls, in front of the screen's own.

@@ -154,6 +154,11 @@ public class SettingScreenTests
         Assert.Single(run.Test.PlaysOn("AudioManager"));
         run.Test.RunFor(1.1);
         Assert.Equal(away, group.Position.X);
+        foreach (var sprite in group.GetComponentsInChildren<SpriteRenderer>())
+        {
+            Assert.True(sprite.GameObject.Position.X + (sprite.DrawSize.X / 2) < 0, sprite.GameObject.Name + " shows at the left edge");
+        }
+
         run.Test.Tap("music");
         Assert.Equal("Off", Shown(run.Test, "MusicText"));
     }
