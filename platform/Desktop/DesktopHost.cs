@@ -33,7 +33,8 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Runs until the window is closed or a screenshot or time limit ends it; returns the exit status.</summary>
+    /// <summary>Runs until the window is closed (its close request, Ctrl+Q, Alt+F4 or the game's own quit)
+    /// or a screenshot or time limit ends it; returns the exit status.</summary>
     public int Run()
     {
         // Without a display raylib fails inside window creation and takes the process down with it.
@@ -75,10 +76,8 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 240);
         Rlgl.DisableBackfaceCulling();
         SetIcon();
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        game.Window.Fullscreen = options.Fullscreen;
+        var fullscreen = false;
 
         using var cache = new TextureCache();
         textures = cache;
@@ -105,12 +104,18 @@ public sealed class DesktopHost
         var step = 1.0 / 60.0;
         var frames = 0;
         var signature = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!input.QuitRequested && !game.Window.QuitRequested)
         {
+            if (fullscreen != game.Window.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullscreen = game.Window.Fullscreen;
+            }
+
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(game.Screen.Width, game.Screen.Height));
             if (input.Poll(game, box))
             {
-                Raylib.ToggleBorderlessWindowed();
+                game.Window.ToggleFullscreen();
             }
 
             game.Step(step);

@@ -23,6 +23,8 @@ public static class GameSetup
         game.RegisterScene(SceneNames.LevelScreenScene, LevelScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.GameScene, GameSceneBuilder.Build);
         game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
+        game.RegisterScene(SceneNames.SettingScreen, SettingScreenSceneBuilder.Build);
+        game.RegisterScene(SceneNames.CreditScreen, CreditScreenSceneBuilder.Build);
 
         // A development aid showing one of every drawable kind; reachable by --scene only.
         game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);

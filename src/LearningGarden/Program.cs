@@ -20,12 +20,16 @@ if (launch.Help)
 var assets = GameSetup.FindAssets();
 var data = DataFolder.Resolve(launch.DataDir, Environment.GetEnvironmentVariable);
 var settings = GameSettings.FromAssets(assets);
+var startedAt = DateTime.Now;
 using var game = GameSetup.Create(new GameOptions
 {
     AssetsRoot = assets,
     DataFolder = data,
     OpenUrls = true,
-    StartLocalTime = DateTime.Now,
+    StartLocalTime = startedAt,
+
+    // Draws made before any question reseeds (play all's first game) differ from one start to the next.
+    Seed = unchecked((int)startedAt.Ticks),
     ApplicationIdentifier = settings.Text("app/identifier", "org.learninggarden.game"),
     DownloadTimeout = TimeSpan.FromSeconds(settings.Number("network/downloadTimeoutSeconds", 10f)),
 });

@@ -65,4 +65,31 @@ public sealed class InputPumpTests
         Assert.True(pump.Poll(game, box));
         Assert.False(pump.Poll(game, box));
     }
+
+    [Fact]
+    public void A_quit_seen_by_any_poll_of_a_frame_stays_until_the_loop_reads_it_and_is_no_fullscreen()
+    {
+        using var game = TestGames.Create();
+        var pump = new InputPump();
+        var box = Letterbox.Fit(Design, Design);
+        pump.Add(Poll(Beside, keys: InputKey.Quit));
+        pump.Add(Poll(OnTarget));
+        pump.Add(Poll(Beside));
+
+        Assert.True(pump.QuitRequested);
+        Assert.False(pump.Poll(game, box));
+        pump.Add(Poll(Beside));
+        Assert.True(pump.QuitRequested);
+    }
+
+    [Fact]
+    public void Other_keys_never_quit()
+    {
+        using var game = TestGames.Create();
+        var pump = new InputPump();
+        pump.Add(Poll(Beside, keys: [InputKey.Fullscreen, InputKey.Enter, InputKey.Backspace]));
+        pump.Poll(game, Letterbox.Fit(Design, Design));
+
+        Assert.False(pump.QuitRequested);
+    }
 }

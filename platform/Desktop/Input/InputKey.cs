@@ -6,4 +6,7 @@ internal enum InputKey
     Backspace,
     Enter,
     Fullscreen,
+
+    /// <summary>End the game: the window's close request, Ctrl+Q or Alt+F4.</summary>
+    Quit,
 }

@@ -9,6 +9,8 @@ namespace LearningGarden.Desktop.Input;
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
 /// The window's events are polled several times a frame and every poll is kept until the next game
 /// step, so a tap whose press and release fall into one frame still arrives whole.
+/// A close request of the window is latched after every poll: raylib clears it at the next poll,
+/// so one that is not read at once is lost.
 /// </summary>
 internal sealed class InputPump
 {
@@ -16,6 +18,9 @@ internal sealed class InputPump
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
+
+    /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Polls the window's events and keeps what they showed.</summary>
     public void PollWindow()
@@ -35,6 +40,7 @@ internal sealed class InputPump
 
         List<InputKey>? keys = null;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -48,7 +54,17 @@ internal sealed class InputPump
                 case KeyboardKey.Backspace:
                     (keys ??= new List<InputKey>()).Add(InputKey.Backspace);
                     break;
+                case KeyboardKey.Q when ctrl:
+                case KeyboardKey.F4 when alt:
+                    (keys ??= new List<InputKey>()).Add(InputKey.Quit);
+                    break;
             }
+        }
+
+        // Only the poll that received the window manager's close request reports it.
+        if (Raylib.WindowShouldClose())
+        {
+            (keys ??= new List<InputKey>()).Add(InputKey.Quit);
         }
 
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
@@ -69,6 +85,11 @@ internal sealed class InputPump
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
     public void Add(InputSample sample)
     {
+        if (sample.Keys.Contains(InputKey.Quit))
+        {
+            QuitRequested = true;
+        }
+
         var quiet = !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
         if (quiet && pending.Count > 0 && pending[^1] is { Pressed: false, Released: false, Chars.Count: 0, Keys.Count: 0 })
         {
@@ -131,7 +152,7 @@ internal sealed class InputPump
                     case InputKey.Enter:
                         pointer.Enter();
                         break;
-                    default:
+                    case InputKey.Fullscreen:
                         fullscreen = true;
                         break;
                 }

@@ -106,6 +106,9 @@ public sealed class Game : IMainThread, IDisposable
 
     public AppFacts Facts { get; }
 
+    /// <summary>Requests to the window: quit, fullscreen.</summary>
+    public AppWindow Window { get; } = new();
+
     /// <summary>Fetches URLs off the main thread; results arrive at a frame boundary.</summary>
     public Downloader Downloads { get; }
 

@@ -16,7 +16,8 @@ public static class GameSceneBuilder
     public static readonly Vector3 GameboardPosition = new(5.12f, 3.9f, 1f);
     public static readonly Vector3 AvatarPosition = new(9.5f, 0.85f, 0f);
     public static readonly Vector2 AvatarSize = new(1.4f, 1.4f);
-    public static readonly Vector3 ScorePosition = new(9.5f, 1.95f, 0f);
+    // Beside the avatar, below every play area: the spelling row reaches x 9.5 at y 2.
+    public static readonly Vector3 ScorePosition = new(8.1f, 0.75f, 0f);
 
     public static void Build(Game game)
     {

@@ -30,6 +30,11 @@ public static class MainMenuSceneBuilder
         SceneParts.Button(play, settings.Text("menu/play", "sprites/ui/play"), new Vector2(512, 520), new Vector2(230, 230))
             .OnClick = playBtn.LoadLevel;
 
+        var info = game.CreateObject("SettingsButton");
+        var infoScript = info.AddComponent<InfoScript>();
+        SceneParts.Button(info, settings.Text("menu/settings", "sprites/ui/settings"), new Vector2(952, 70), new Vector2(100, 100))
+            .OnClick = infoScript.tapSettings;
+
         SceneParts.AppState(game);
 
         var music = game.CreateObject("MusicManager");

@@ -1,5 +1,12 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Number.Sorting;
+using LearningGarden.Games.Word.Contractions;
+using LearningGarden.Games.Word.LineMatching;
+using LearningGarden.Games.Word.PartsOfSpeech;
+using LearningGarden.Games.Word.Spelling;
+using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +21,14 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(BingoNumber), static () => new BingoNumber()),
+        new(nameof(Bingo), static () => new Bingo()),
+        new(nameof(SpellingGame), static () => new SpellingGame()),
+        new(nameof(ContractionGame), static () => new ContractionGame()),
+        new(nameof(NumberSortingGame), static () => new NumberSortingGame()),
+        new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
+        new(nameof(LineObjectGame), static () => new LineObjectGame()),
+        new(nameof(NounVerbAdjective), static () => new NounVerbAdjective()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>

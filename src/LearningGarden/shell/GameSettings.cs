@@ -35,6 +35,10 @@ public sealed class GameSettings
 
     public float Number(string path, float fallback) => Lookup(path)?.AsFloat ?? fallback;
 
+    /// <summary>A true or false value.</summary>
+    public bool Flag(string path, bool fallback) =>
+        Lookup(path) is { IsObject: false, IsArray: false } item && bool.TryParse(item.Text, out var value) ? value : fallback;
+
     /// <summary>The texts of an array, or an empty list.</summary>
     public IReadOnlyList<string> Texts(string path)
     {

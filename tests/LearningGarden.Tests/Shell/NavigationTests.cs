@@ -136,16 +136,12 @@ public class NavigationTests
     public void The_settings_button_clicks_and_opens_settings_without_a_scene_point()
     {
         using var test = On(SceneNames.MainMenuScene);
-        var opened = new List<string>();
-        test.Game.RegisterScene(SceneNames.SettingScreen, _ => opened.Add(SceneNames.SettingScreen));
         var points = test.Listen(MessageTypes.OnSceneOver);
-        var info = test.Game.CreateObject("InfoButton").AddComponent<InfoScript>();
 
-        info.tapSettings();
-        test.Frame();
+        test.Tap("SettingsButton");
 
         Assert.Empty(points);
-        Assert.Single(opened);
+        Assert.Equal(SceneNames.SettingScreen, test.Game.ActiveScene);
         Assert.Single(test.PlaysOn("AudioManager"));
     }
 }

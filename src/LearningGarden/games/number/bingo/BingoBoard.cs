@@ -1,0 +1,424 @@
+using System.Collections;
+using System.Numerics;
+using LearningGarden.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Rewards;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Games.Number.Bingo;
+
+/// <summary>
+/// A bingo board of sixteen cells, shared by the number and the word bingo. The caption and the
+/// narration ask for one cell (the target); a right tap covers it with a marker and the next target is
+/// drawn at once but asked 3 s later. Cell taps are judged only while the target on the board has been
+/// asked. Four marked cells in a row, a column or a diagonal win the board.
+/// </summary>
+public abstract class BingoBoard : MiniGame
+{
+    public const float AdPoints = 8f;
+    public const double AvatarIdleWait = 2.0;
+    public const double NextQuestionWait = 3.0;
+    public const int CellSortingOrder = 2;
+    public const int TextSortingOrder = 3;
+    public const string WinCaption = "BINGO!!!";
+    public const string ButtonGroupName = "btn group";
+    public const string OtherGroupName = "other Group";
+    public const string TextTemplateName = "BtnText";
+
+    /// <summary>By position: 1 marker, 2 repeat button, 3 frame, 4 banner, 5 play-again button (0 unused).</summary>
+    public List<Sprite> spriteList = new();
+
+    /// <summary>The cell template: a sprite whose tap area is fitted to it.</summary>
+    public ObjectTemplate? bingoBox;
+
+    public SceneObject?[] buttons = new SceneObject?[BingoLayout.CellCount];
+
+    public TextMesh?[] buttonsText = new TextMesh?[BingoLayout.CellCount];
+
+    public bool[] BingoCheck = new bool[BingoLayout.CellCount];
+
+    /// <summary>The cell that answers the current question.</summary>
+    public int selectWord;
+
+    /// <summary>How many cells are marked; marker n is held at <see cref="CorrectBtn"/>[n].</summary>
+    public int BtnCreate;
+
+    public SceneObject?[] CorrectBtn = new SceneObject?[BingoLayout.CellCount + 1];
+
+    public bool EndGame;
+
+    /// <summary>The cells asked on this board: every marked cell and the current target.</summary>
+    public List<int> BingoWord = new();
+
+    public SceneObject? btnGroup;
+
+    public SceneObject? otherGroup;
+
+    public Animator? anim;
+
+    private Sequence? narration;
+    private Sequence? idle;
+    private Sequence? asking;
+
+    /// <summary>The target whose question has been asked (caption and narration); -1 before the first.</summary>
+    public int askedTarget { get; private set; } = -1;
+
+    /// <summary>Whether a cell tap is judged now: the board is up, not won, and its target has been asked.</summary>
+    public bool IsJudging => !EndGame && btnGroup is { IsRemoved: false } && askedTarget == selectWord;
+
+    /// <summary>The <c>currentGame</c> of this board's cells.</summary>
+    public abstract string CellGame { get; }
+
+    /// <summary>The <c>currentGame</c> of this board's play-again button.</summary>
+    public abstract string ResetGame { get; }
+
+    /// <summary>How long the banner stays on level 13 before the next question.</summary>
+    public abstract double LevelThirteenWait { get; }
+
+    protected abstract float CellFontSize { get; }
+
+    /// <summary>The caption of a question that asks for <paramref name="target"/>.</summary>
+    protected abstract string CaptionFor(int target);
+
+    /// <summary>Whether the caption changes to each new target (else it stays as set up).</summary>
+    protected virtual bool CaptionFollowsTarget => true;
+
+    protected abstract string CellText(int cell);
+
+    protected abstract void QueueNarration(int target);
+
+    /// <summary>Draws what the board shows after its first target; false when there is nothing to show.</summary>
+    protected virtual bool ChooseContent() => true;
+
+    /// <summary>The component the repeat button carries.</summary>
+    protected abstract Component CreateRepeatComponent();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (spriteList.Count == 0)
+        {
+            spriteList = BingoArt.LoadSprites(Game);
+        }
+
+        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
+    }
+
+    public override void SetupQuestion()
+    {
+        Game.ReseedFromClock();
+        StopSequence(asking);
+        selectWord = Game.Random.Range(0, BingoLayout.CellCount);
+        BingoWord = [selectWord];
+        if (!ChooseContent() || spriteList.Count < BingoArt.Count)
+        {
+            return;
+        }
+
+        anim = IdleAvatar();
+        StopSequence(idle);
+        EndGame = false;
+        Array.Clear(BingoCheck);
+        Array.Clear(CorrectBtn);
+        BtnCreate = 0;
+        otherGroup = null;
+
+        HideGameboard();
+        btnGroup = CreateGroup(ButtonGroupName);
+        QuestionManager.setQuestionText(CaptionFor(selectWord));
+        QueueNarration(selectWord);
+
+        MakeSprite("frame", BingoArt.Frame, BingoLayout.Frame, btnGroup);
+        var repeat = MakeSprite("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
+        repeat.AddComponent<BoxCollider2D>();
+        repeat.AddComponent(CreateRepeatComponent());
+
+        PlayNarration();
+        askedTarget = selectWord;
+        CreatBoard();
+    }
+
+    /// <summary>Builds the sixteen cells, each with its text and a touch handler aimed at the first target.</summary>
+    public void CreatBoard()
+    {
+        var template = Find(TextTemplateName) ?? CreateTextTemplate();
+        for (var i = 0; i < BingoLayout.CellCount; i++)
+        {
+            var place = BingoLayout.Cell(i);
+            var cell = bingoBox!.Instantiate(Game, place, 0f, btnGroup);
+            cell.Name = "cell " + i;
+            cell.AddComponent<BoxCollider2D>();
+            cell.AddComponent(new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord });
+            buttons[i] = cell;
+            buttonsText[i] = MakeCellText(template, CellText(i), place, cell);
+        }
+    }
+
+    /// <summary>Covers a rightly tapped cell with a marker, asks for the next target and cheers.</summary>
+    public void CorrectPicked(int btnNumber)
+    {
+        if (btnNumber < 0 || btnNumber >= BingoLayout.CellCount || BingoCheck[btnNumber])
+        {
+            return;
+        }
+
+        BtnCreate++;
+        Destroy(buttonsText[btnNumber]?.GameObject);
+        Destroy(buttons[btnNumber]);
+        var marker = MakeSprite("Correct", BingoArt.Marker, BingoLayout.Cell(btnNumber), btnGroup);
+        CorrectBtn[BtnCreate] = marker;
+        BingoCheck[btnNumber] = true;
+        resetQuestion();
+        React(CharacterAvatar.Yes);
+    }
+
+    /// <summary>A wrong cell: the avatar looks sorry and the cell gives a little wobble; nothing else changes.</summary>
+    public void WrongSelect()
+    {
+        React(CharacterAvatar.No);
+    }
+
+    /// <summary>Wobbles a wrongly tapped cell in place.</summary>
+    public void WobbleCell(int btnNumber)
+    {
+        if (btnNumber < 0 || btnNumber >= BingoLayout.CellCount || buttons[btnNumber] is not { IsRemoved: false } cell)
+        {
+            return;
+        }
+
+        Game.Tweens.Kill(cell);
+        cell.Position = BingoLayout.Cell(btnNumber);
+        Game.Tweens.ShakePosition(cell, 0.4f, new Vector3(0.08f, 0f, 0f), vibrato: 8);
+    }
+
+    /// <summary>Draws the next target among the unmarked cells, aims every cell at it, checks for a win, and
+    /// unless the board is won asks the new target after a wait.</summary>
+    public void resetQuestion()
+    {
+        var free = new List<int>(BingoLayout.CellCount);
+        for (var i = 0; i < BingoLayout.CellCount; i++)
+        {
+            if (!BingoCheck[i])
+            {
+                free.Add(i);
+            }
+        }
+
+        if (free.Count > 0)
+        {
+            selectWord = free[Game.Random.Range(0, free.Count)];
+            BingoWord.Add(selectWord);
+            QueueNarration(selectWord);
+            foreach (var cell in buttons)
+            {
+                if (cell is { IsRemoved: false } && cell.GetComponent<BingoTouch>() is { } touch)
+                {
+                    touch.TargetNumber = selectWord;
+                }
+            }
+        }
+
+        checkBingo();
+        if (!EndGame)
+        {
+            asking = StartSequence(startQuestion());
+        }
+    }
+
+    /// <summary>The win check: a complete line runs the win screen, otherwise a small burst at the newest marker.</summary>
+    public void checkBingo()
+    {
+        if (BingoLines.AnyComplete(BingoCheck))
+        {
+            removeTouch();
+        }
+        else if (CorrectBtn[BtnCreate] is { } marker)
+        {
+            StartSequence(ParticleManager.playParticle("blast", marker.Position));
+        }
+    }
+
+    /// <summary>The win: report the points, count the board, show the banner and, except on level 13, the play-again button.</summary>
+    public void removeTouch()
+    {
+        SendQuestionOver(AdPoints);
+        ScoreManager.instance?.increaseQuestionNumber();
+        QuestionManager.setQuestionText(WinCaption);
+        StartSequence(ParticleManager.playParticle("confetti", BingoLayout.Confetti));
+        Destroy(btnGroup);
+
+        otherGroup = CreateGroup(OtherGroupName);
+        MakeSprite("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
+        gameDecider?.finishQuestion();
+        if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
+        {
+            StartSequence(delayedDestroyObjects());
+        }
+        else
+        {
+            var again = MakeSprite("play Again", BingoArt.PlayAgain, BingoLayout.PlayAgain, otherGroup);
+            again.AddComponent<BoxCollider2D>();
+            again.AddComponent(new BingoReset { currentGame = ResetGame });
+        }
+
+        EndGame = true;
+        foreach (var cell in buttons)
+        {
+            if (cell is { IsRemoved: false } && cell.GetComponent<BoxCollider2D>() is { } area)
+            {
+                area.Enabled = false;
+            }
+        }
+    }
+
+    /// <summary>After the wait, asks the target current at that moment, unless the board has been won.</summary>
+    public IEnumerator startQuestion()
+    {
+        yield return new WaitForSeconds(NextQuestionWait);
+        if (EndGame || btnGroup is not { IsRemoved: false })
+        {
+            yield break;
+        }
+
+        if (CaptionFollowsTarget)
+        {
+            QuestionManager.setQuestionText(CaptionFor(selectWord));
+        }
+
+        QueueNarration(selectWord);
+        PlayNarration();
+        askedTarget = selectWord;
+    }
+
+    public IEnumerator onIdle()
+    {
+        yield return new WaitForSeconds(AvatarIdleWait);
+        if (anim is { IsRemoved: false })
+        {
+            anim.Play(CharacterAvatar.Idle);
+        }
+    }
+
+    /// <summary>Level 13's teardown: the banner stays a while, then the next question follows.</summary>
+    public IEnumerator delayedDestroyObjects()
+    {
+        yield return new WaitForSeconds(LevelThirteenWait);
+        destroyObjects();
+    }
+
+    /// <summary>Removes the win screen and asks for the next question; does nothing once it has been removed.</summary>
+    public void destroyObjects()
+    {
+        if (otherGroup is not { IsRemoved: false } group)
+        {
+            return;
+        }
+
+        Destroy(group);
+        gameDecider?.decideWhichGame();
+    }
+
+    /// <summary>Speaks again the question that has been asked, and changes nothing else.</summary>
+    public void replayQuestion()
+    {
+        if (EndGame || askedTarget < 0 || btnGroup is not { IsRemoved: false })
+        {
+            return;
+        }
+
+        QueueNarration(askedTarget);
+        PlayNarration();
+    }
+
+    /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
+    public void StopNarration() => StopSequence(narration);
+
+    /// <summary>The board on "GameManager" of the same kind as this component (for the repeat button's copy).</summary>
+    protected T? MainBoard<T>()
+        where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
+
+    /// <summary>The bingo boards on "GameManager", for the touch handlers of their objects.</summary>
+    public static void CollectBoards(Game game, List<BingoBoard> into)
+    {
+        if (game.Find("GameManager") is not { } manager)
+        {
+            return;
+        }
+
+        foreach (var component in manager.Components)
+        {
+            if (component is BingoBoard board)
+            {
+                into.Add(board);
+            }
+        }
+    }
+
+    private void PlayNarration()
+    {
+        StopSequence(narration);
+        narration = StartSequence(QuestionAnswerAudio.playQuestion());
+    }
+
+    private void React(string state)
+    {
+        if (anim is not { IsRemoved: false })
+        {
+            return;
+        }
+
+        anim.Play(state);
+        StopSequence(idle);
+        idle = StartSequence(onIdle());
+    }
+
+    private SceneObject MakeSprite(string name, int spriteIndex, Vector3 position, SceneObject? parent)
+    {
+        var obj = Game.CreateObject(name, parent);
+        obj.Position = position;
+        var sprite = spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty;
+        obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = CellSortingOrder });
+        return obj;
+    }
+
+    private TextMesh MakeCellText(SceneObject template, string text, Vector3 place, SceneObject cell)
+    {
+        var obj = Game.CreateObject("cell text", cell);
+        obj.Position = place;
+        obj.LocalScale = template.LocalScale;
+        var mesh = obj.AddComponent<TextMesh>();
+        if (template.GetComponent<TextMesh>() is { } model)
+        {
+            mesh.Bold = model.Bold;
+            mesh.SortingOrder = model.SortingOrder;
+        }
+
+        mesh.Text = text;
+        mesh.FontSize = CellFontSize;
+        mesh.Color = Color.White;
+        FitToCell(obj, mesh);
+        return mesh;
+    }
+
+    /// <summary>Scales a text down until it fits inside its cell.</summary>
+    private static void FitToCell(SceneObject obj, TextMesh mesh)
+    {
+        var width = mesh.Measure().X * obj.LocalScale.X;
+        if (width > BingoLayout.CellTextWidth)
+        {
+            obj.LocalScale *= new Vector3(BingoLayout.CellTextWidth / width, BingoLayout.CellTextWidth / width, 1f);
+        }
+    }
+
+    /// <summary>The cell text model, made once when the scene has none.</summary>
+    private SceneObject CreateTextTemplate()
+    {
+        var obj = Game.CreateObject(TextTemplateName);
+        obj.LocalScale = new Vector3(BingoLayout.CellTextScale, BingoLayout.CellTextScale, 1f);
+        obj.AddComponent(new TextMesh { Bold = true, SortingOrder = TextSortingOrder, Color = Color.White });
+        obj.SetActive(false);
+        return obj;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using LearningGarden.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+
+namespace LearningGarden.Games.Number.Bingo;
+
+/// <summary>
+/// Number bingo: every cell holds the sum of a fixed addition; the caption and the narration read one
+/// addition and the child taps its sum. The same board on every play; only the order of questions changes.
+/// The repeat button carries a copy of this component whose only use is its tap.
+/// </summary>
+public sealed class BingoNumber : BingoBoard, IPointerHandler
+{
+    public const float NumberFontSize = 5f;
+
+    /// <summary>The addition of each cell.</summary>
+    public (int First, int Second)[] equation = BingoNumberTable.Additions;
+
+    public override string CellGame => "bingoNumber";
+
+    public override string ResetGame => "bingoNumber";
+
+    public override double LevelThirteenWait => 5.0;
+
+    protected override float CellFontSize => NumberFontSize;
+
+    /// <summary>A tap on the repeat button speaks the question again.</summary>
+    public void OnPointerDown(PointerEvent e) => MainBoard<BingoNumber>()?.replayQuestion();
+
+    protected override string CaptionFor(int target) =>
+        Decimal(equation[target].First) + " + " + Decimal(equation[target].Second) + " = ";
+
+    protected override string CellText(int cell) => Decimal(equation[cell].First + equation[cell].Second);
+
+    protected override void QueueNarration(int target) =>
+        QuestionAnswerAudio.queQuestion("bingoNumber", Decimal(equation[target].First), Decimal(equation[target].Second));
+
+    protected override Component CreateRepeatComponent() => new BingoNumber();
+
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

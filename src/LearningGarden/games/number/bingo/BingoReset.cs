@@ -1,0 +1,33 @@
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Physics;
+
+namespace LearningGarden.Games.Number.Bingo;
+
+/// <summary>The play-again button of a won board: removes the win screen and asks for the next question, once.</summary>
+public sealed class BingoReset : Component, IPointerHandler
+{
+    /// <summary>"bingoNumber" or "bingoWord": whose win screen this button ends.</summary>
+    public string currentGame = string.Empty;
+
+    private readonly List<BingoBoard> boards = new(2);
+
+    protected override void Awake() => BingoBoard.CollectBoards(Game, boards);
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (GetComponent<BoxCollider2D>() is { } area)
+        {
+            area.Enabled = false;
+        }
+
+        foreach (var board in boards)
+        {
+            if (board.ResetGame == currentGame && !board.IsRemoved)
+            {
+                board.destroyObjects();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using LearningGarden.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Physics;
+
+namespace LearningGarden.Games.Number.Bingo;
+
+/// <summary>
+/// A cell of a bingo board. A tap on the target cell marks it; a tap on another cell is answered with
+/// the wrong sound, a kind word and the avatar's "No". Taps are judged only once the target has been asked.
+/// </summary>
+public sealed class BingoTouch : Component, IPointerHandler
+{
+    /// <summary>This cell's number, 0 to 15.</summary>
+    public int BtnNumber;
+
+    /// <summary>The cell that answers the current question; the same on every cell.</summary>
+    public int TargetNumber;
+
+    /// <summary>"bingoNumber" on the number board, "bingo" on the word board.</summary>
+    public string currentGame = string.Empty;
+
+    private readonly List<BingoBoard> boards = new(2);
+
+    protected override void Awake() => BingoBoard.CollectBoards(Game, boards);
+
+    public void OnPointerDown(PointerEvent e) => tapped();
+
+    public void tapped()
+    {
+        if (Board() is not { IsJudging: true } game)
+        {
+            return;
+        }
+
+        game.StopNarration();
+        if (TargetNumber == BtnNumber)
+        {
+            if (GetComponent<BoxCollider2D>() is { } area)
+            {
+                area.Enabled = false;
+            }
+
+            game.CorrectPicked(BtnNumber);
+            AudioFx.playCorrectAudio();
+            if (game.EndGame)
+            {
+                QuestionAnswerAudio.playBinggo();
+            }
+            else
+            {
+                QuestionAnswerAudio.playPositiveAudio();
+            }
+        }
+        else
+        {
+            AudioFx.playWrongAudio();
+            QuestionAnswerAudio.playNegativeAudio();
+            game.WrongSelect();
+            game.WobbleCell(BtnNumber);
+        }
+    }
+
+    private BingoBoard? Board()
+    {
+        foreach (var board in boards)
+        {
+            if (board.CellGame == currentGame && !board.IsRemoved)
+            {
+                return board;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Games.Number.Sorting;
+
+/// <summary>
+/// A balloon of either sorting game: dragged sideways along the row, it reports every step and its
+/// release to the game named by <see cref="currentGame"/>.
+/// </summary>
+public sealed class DragBallon : Component, IPointerHandler
+{
+    /// <summary>The slot the balloon is in now.</summary>
+    public int objectID;
+
+    /// <summary>The balloon's rank; 0 for the left end marker, 6 for the right one.</summary>
+    public int numberPlace;
+
+    /// <summary>"number" or "size".</summary>
+    public string currentGame = SortingTables.NumberGame;
+
+    /// <summary>Balloon position minus touch point, taken when pressed.</summary>
+    public Vector3 offset;
+
+    public NumberSortingGame? sortingGame;
+
+    public SizeSortingGame? sizeGame;
+
+    /// <summary>Drawn over its neighbours while held, so the balloon under the finger stays in sight.</summary>
+    public const int HeldSortingOrder = 3;
+
+    private int restingOrder = 2;
+
+    /// <summary>The game this balloon reports to.</summary>
+    public SortingGame? Reported => currentGame == SortingTables.SizeGame ? sizeGame : sortingGame;
+
+    protected override void OnEnable()
+    {
+        var manager = Find("GameManager");
+        sortingGame = manager?.GetComponent<NumberSortingGame>();
+        sizeGame = manager?.GetComponent<SizeSortingGame>();
+    }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        // A balloon still gliding to its slot follows the finger, not its glide.
+        Game.Tweens.Kill(GameObject);
+        offset = GameObject.Position - new Vector3(e.WorldPosition, 0f);
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            restingOrder = sprite.SortingOrder;
+            sprite.SortingOrder = HeldSortingOrder;
+        }
+    }
+
+    public void OnPointerDrag(PointerEvent e)
+    {
+        var x = e.WorldPosition.X + offset.X;
+        var halfWidth = (GetComponent<SpriteRenderer>()?.DrawSize.X ?? 0f) * MathF.Abs(GameObject.LossyScale.X) / 2f;
+        GameObject.Position = new Vector3(Reported?.keepInRow(x, halfWidth) ?? x, SortingTables.RowY, 0f);
+        Reported?.checkGameObjects(GameObject, objectID);
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.SortingOrder = restingOrder;
+        }
+
+        Reported?.dropBallon(GameObject, objectID);
+    }
+}

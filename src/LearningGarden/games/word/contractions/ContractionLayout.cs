@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace LearningGarden.Games.Word.Contractions;
+
+/// <summary>Where the cards go and how they look, in world units (smaller z in front).</summary>
+public static class ContractionLayout
+{
+    public const int Cards = 5;
+    public const float LeftX = 3.5f;
+    public const float RightX = 7f;
+    public const float FontSize = 5f;
+
+    /// <summary>The cards' own scale: font size 5 is then drawn at 72 design pixels, large enough for a young reader.</summary>
+    public const float CardScale = 2.4f;
+
+    /// <summary>A matched pair grows to this scale.</summary>
+    public const float MatchScale = 4f;
+
+    public const float MatchGrowSeconds = 2f;
+
+    /// <summary>Nearer the viewer than every card and the board behind them, so the matched pair is seen.</summary>
+    public const float MatchZ = -1f;
+
+    public static readonly Vector3 MatchedContraction = new(5.12f, 5.5f, MatchZ);
+    public static readonly Vector3 MatchedFullForm = new(5.12f, 3.5f, MatchZ);
+
+    /// <summary>A card's tap area in world units: at least this wide (short words get a wider one) and this
+    /// tall, just under the 0.7 between rows, so neighbouring cards never share a point.</summary>
+    public static readonly Vector2 MinTapSize = new(1.4f, 0.66f);
+
+    public static Vector3 Left(int i) => new(LeftX, ContractionTables.LeftPosY[i], 0f);
+
+    public static Vector3 Right(float y) => new(RightX, y, 0f);
+}

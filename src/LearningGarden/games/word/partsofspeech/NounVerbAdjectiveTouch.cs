@@ -1,0 +1,81 @@
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Games.Word.PartsOfSpeech;
+
+/// <summary>
+/// A floating word. A tap on a word of the kind asked for pops it, brings a new word of its own kind
+/// and asks anew; a tap on another kind only costs the streak in endless mode.
+/// </summary>
+public sealed class NounVerbAdjectiveTouch : Component, IPointerHandler
+{
+    /// <summary>The word's kind: "noun", "verb" or "adjective".</summary>
+    public string stringPick = string.Empty;
+
+    /// <summary>The word as it stands in its table.</summary>
+    public string word = string.Empty;
+
+    /// <summary>The kind asked for, read when tapped.</summary>
+    public string targetWord = string.Empty;
+
+    public StringAnswerVar? stringAnswer;
+
+    public NounVerbAdjective? nounVerbAdjective;
+
+    public SceneObject? character;
+
+    public Animator? anim2;
+
+    protected override void Awake()
+    {
+        var manager = Find("GameManager");
+        stringAnswer = manager?.GetComponent<StringAnswerVar>();
+        nounVerbAdjective = manager?.GetComponent<NounVerbAdjective>();
+        character = Find(CharacterAvatar.ObjectName);
+        anim2 = character?.GetComponent<Animator>();
+    }
+
+    public void OnPointerDown(PointerEvent e) => tapped();
+
+    public void tapped()
+    {
+        if (nounVerbAdjective is not { } game)
+        {
+            return;
+        }
+
+        targetWord = stringAnswer?.answerString ?? string.Empty;
+        if (!PartsOfSpeechTables.Answers(word, stringPick, targetWord))
+        {
+            game.backScore();
+            return;
+        }
+
+        // A second press in the same frame must not count the word twice.
+        if (GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = false;
+        }
+
+        game.cheer();
+        Destroy(GameObject);
+        game.forgetWord(GameObject);
+        switch (stringPick)
+        {
+            case PartsOfSpeechTables.Noun:
+                game.SpawnNounWord();
+                break;
+            case PartsOfSpeechTables.Verb:
+                game.SpawnVerbWord();
+                break;
+            case PartsOfSpeechTables.Adjective:
+                game.SpawnAdjectiveWord();
+                break;
+        }
+
+        game.wordTapped(GameObject);
+    }
+}

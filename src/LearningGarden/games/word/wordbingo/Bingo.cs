@@ -1,0 +1,98 @@
+using LearningGarden.Audio;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input;
+using LearningGarden.Games.Number.Bingo;
+
+namespace LearningGarden.Games.Word.WordBingo;
+
+/// <summary>
+/// Word bingo: the board shows the first sixteen words of a list drawn for it; the narration says
+/// one of them and the child taps it. The caption reads "Find the Word" for the whole board.
+/// As a button, a tap plays the question again ("play") or ends the question ("destroy").
+/// </summary>
+public sealed class Bingo : BingoBoard, IPointerHandler
+{
+    public const float WordFontSize = 4f;
+    public const string Caption = "Find the Word";
+
+    public List<string>? level1;
+
+    public List<string>? level2;
+
+    public List<string>? level3;
+
+    public List<string>? level4;
+
+    /// <summary>The list of this board.</summary>
+    public List<string> getList = new();
+
+    /// <summary>On a button: "play" replays the question, "destroy" ends it; anything else does nothing.</summary>
+    public string typeTap = string.Empty;
+
+    private readonly List<List<string>> usable = new(4);
+    private List<string>[]? checkedFrom;
+
+    public override string CellGame => "bingo";
+
+    public override string ResetGame => "bingoWord";
+
+    public override double LevelThirteenWait => 4.0;
+
+    protected override float CellFontSize => WordFontSize;
+
+    protected override bool CaptionFollowsTarget => false;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        switch (typeTap)
+        {
+            case "play":
+                MainBoard<Bingo>()?.replayQuestion();
+                break;
+            case "destroy":
+                MainBoard<Bingo>()?.destroyObjects();
+                break;
+        }
+    }
+
+    /// <summary>Draws this board's list among those that can fill a board, each equally likely.</summary>
+    protected override bool ChooseContent()
+    {
+        if (level1 == null || level2 == null || level3 == null || level4 == null)
+        {
+            var lists = BingoWordLists.Load(Game);
+            (level1, level2, level3, level4) = (level1 ?? lists[0], level2 ?? lists[1], level3 ?? lists[2], level4 ?? lists[3]);
+        }
+
+        List<string>[] given = [level1, level2, level3, level4];
+        if (checkedFrom == null || !given.SequenceEqual(checkedFrom))
+        {
+            checkedFrom = given;
+            usable.Clear();
+            for (var i = 0; i < given.Length; i++)
+            {
+                var words = BingoWordLists.Checked(Game, BingoWordLists.Names[i], given[i]);
+                if (BingoWordLists.FillsABoard(words))
+                {
+                    usable.Add(words);
+                }
+            }
+        }
+
+        if (usable.Count == 0)
+        {
+            return false;
+        }
+
+        getList = usable[Game.Random.Range(0, usable.Count)];
+        return true;
+    }
+
+    protected override string CaptionFor(int target) => Caption;
+
+    protected override string CellText(int cell) => getList[cell];
+
+    protected override void QueueNarration(int target) => QuestionAnswerAudio.queQuestion("bingoWord", getList[target]);
+
+    protected override Component CreateRepeatComponent() => new Bingo { typeTap = "play" };
+}

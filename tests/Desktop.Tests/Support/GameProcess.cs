@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace LearningGarden.Desktop.Tests.Support;
+
+/// <summary>The built game running as its own process on a display, watched while it runs.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public const string FirstFrameLine = "Start-up: first frame presented";
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+    }
+
+    public static GameProcess Start(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(GameRun.GamePath);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        var game = new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started"));
+        game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
+        game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
+        game.process.BeginOutputReadLine();
+        game.process.BeginErrorReadLine();
+        return game;
+    }
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Waits for the window's first frame; false when it did not come within <paramref name="limit"/>.</summary>
+    public bool WaitForFirstFrame(TimeSpan limit) => firstFrame.Task.Wait(limit);
+
+    public bool WaitForExit(TimeSpan limit) => process.WaitForExit(limit);
+
+    private void Append(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
+
+        if (line.Contains(FirstFrameLine, StringComparison.Ordinal))
+        {
+            firstFrame.TrySetResult();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+}
