@@ -10,15 +10,22 @@ namespace LearningGarden.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, then runs the loop — input, one game step, draw, present — at the
-/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle.
+/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle,
+/// and only the part of it that changed is drawn again (into a canvas that is then shown whole), so a
+/// small idle motion costs little.
 /// </summary>
 public sealed class DesktopHost
 {
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
+    /// <summary>Drawn frames between looks for textures nobody draws any more.</summary>
+    private const int ReleaseEvery = 60;
     private readonly Game game;
     private readonly HostOptions options;
+    private readonly DirtyRegion dirty = new();
+    private RenderTexture2D canvas;
+    private TextureCache? textures;
 
     public DesktopHost(Game game, HostOptions options)
     {
@@ -54,6 +61,11 @@ public sealed class DesktopHost
         finally
         {
             game.Audio.Dispose();
+            if (canvas.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(canvas);
+            }
+
             Raylib.CloseWindow();
         }
     }
@@ -67,12 +79,13 @@ public sealed class DesktopHost
         game.Window.Fullscreen = options.Fullscreen;
         var fullscreen = false;
 
-        using var textures = new TextureCache();
+        using var cache = new TextureCache();
+        textures = cache;
         using var fonts = new FontCache(options.FontFolder);
         var text = new TextPainter(fonts);
         game.Render.TextMeasurer = new FontTextMeasurer(text);
-        var world = new WorldDrawer(textures, text);
-        var ui = new UiDrawer(textures, text);
+        var world = new WorldDrawer(cache, text);
+        var ui = new UiDrawer(cache, text);
         var input = new InputPump();
         if (!options.Mute)
         {
@@ -121,6 +134,11 @@ public sealed class DesktopHost
 
                 signature = next;
                 lastDrawn = now;
+                if (frames % ReleaseEvery == 0)
+                {
+                    cache.ReleaseUnused();
+                }
+
                 if (frames++ == 0)
                 {
                     LogStartUp();
@@ -152,20 +170,127 @@ public sealed class DesktopHost
 
     private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
     {
+        textures!.BeginFrame();
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        var view = new WorldView(game.MainCamera, game.Screen, box);
+        if (!PrepareCanvas())
+        {
+            // No canvas (a high-DPI window renders at another size than it reports): draw it all.
+            Raylib.BeginDrawing();
+            DrawScene(box, view, world, ui, dpi);
+            var direct = !shot || SaveScreenshot(options.ScreenshotFile!);
+            Raylib.EndDrawing();
+            return direct;
+        }
+
+        dirty.Update(game, view, box);
+        Raylib.BeginTextureMode(canvas);
+        if (dirty.Full)
+        {
+            DrawScene(box, view, world, ui, dpi);
+        }
+        else if (!dirty.Area.IsEmpty)
+        {
+            var (x, y, w, h) = dirty.Area.ToPixels(canvas.Texture.Width, canvas.Texture.Height);
+            if (w > 0 && h > 0)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                DrawScene(box, view, world, ui, dpi);
+                Raylib.EndScissorMode();
+            }
+        }
+
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
+        ShowCanvas();
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        Raylib.EndDrawing();
+        if (shot && options.CheckRedraw)
+        {
+            CheckRedraw(box, view, world, ui, dpi);
+        }
+
+        return saved;
+    }
+
+    private void DrawScene(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
+    {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
         var background = game.MainCamera?.Background ?? Engine.Rendering.Color.Black;
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
-        world.Draw(game.Render, new WorldView(game.MainCamera, game.Screen, box), dpi);
+        world.Draw(game.Render, view, dpi);
         ui.Draw(game, box, dpi);
         DrawBars(box);
         Raylib.EndBlendMode();
-        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
-        Raylib.EndDrawing();
-        return saved;
+    }
+
+    /// <summary>Makes sure the canvas matches the window; false when the window can't use one.</summary>
+    private bool PrepareCanvas()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h)
+        {
+            return false;
+        }
+
+        if (canvas.Id != 0 && canvas.Texture.Width == w && canvas.Texture.Height == h)
+        {
+            return true;
+        }
+
+        if (canvas.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+        }
+
+        canvas = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+        dirty.Reset();
+        return canvas.Id != 0;
+    }
+
+    /// <summary>Copies the canvas to the window (a render texture is stored upside down).</summary>
+    private void ShowCanvas()
+    {
+        var tex = canvas.Texture;
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Redraws the shot frame whole and logs how many pixels the partial redraws got wrong.</summary>
+    private unsafe void CheckRedraw(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
+    {
+        // Bodies that moved by less than a visible step are left where they were drawn: a few levels of colour.
+        const int Tolerance = 8;
+        var partial = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.BeginTextureMode(canvas);
+        DrawScene(box, view, world, ui, dpi);
+        Raylib.EndTextureMode();
+        var whole = Raylib.LoadImageFromTexture(canvas.Texture);
+        var differ = 0;
+        if (partial.Width == whole.Width && partial.Height == whole.Height)
+        {
+            var a = (byte*)partial.Data;
+            var b = (byte*)whole.Data;
+            var n = partial.Width * partial.Height * 4;
+            for (var i = 0; i < n; i += 4)
+            {
+                if (Math.Abs(a[i] - b[i]) > Tolerance || Math.Abs(a[i + 1] - b[i + 1]) > Tolerance || Math.Abs(a[i + 2] - b[i + 2]) > Tolerance)
+                {
+                    differ++;
+                }
+            }
+        }
+        else
+        {
+            differ = -1;
+        }
+
+        Raylib.UnloadImage(partial);
+        Raylib.UnloadImage(whole);
+        game.Logger.Info($"Redraw check: {differ} pixels differ");
     }
 
     /// <summary>Covers whatever was drawn beyond the design screen.</summary>

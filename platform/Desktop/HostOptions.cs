@@ -31,4 +31,10 @@ public sealed class HostOptions
 
     /// <summary>PNG shown as the window icon.</summary>
     public string? IconFile { get; init; }
+
+    /// <summary>
+    /// With a screenshot, also redraws the shot frame whole and logs how many pixels differ from the
+    /// frame built up by partial redraws (a development check; LEARNING_GARDEN_CHECK_REDRAW=1).
+    /// </summary>
+    public bool CheckRedraw { get; init; } = Environment.GetEnvironmentVariable("LEARNING_GARDEN_CHECK_REDRAW") == "1";
 }

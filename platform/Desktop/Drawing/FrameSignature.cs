@@ -10,6 +10,12 @@ namespace LearningGarden.Desktop.Drawing;
 /// </summary>
 internal static class FrameSignature
 {
+    // Changes finer than these steps can't be seen (a quarter of a design pixel, a tenth of a degree,
+    // a thousandth of the size), so a body settling by a hair does not redraw the window.
+    private const float Position = 400f;
+    private const float Angle = 10f;
+    private const float Scale = 1000f;
+
     public static int Compute(Game game, Letterbox box)
     {
         var h = default(HashCode);
@@ -47,25 +53,33 @@ internal static class FrameSignature
         return h.ToHashCode();
     }
 
-    private static void AddRenderer(ref HashCode h, Renderer r)
+    /// <param name="exact">Hash the exact values instead of the visible steps.</param>
+    public static void AddRenderer(ref HashCode h, Renderer r, bool exact = false)
     {
         var obj = r.GameObject;
         h.Add(RuntimeHelpers.GetHashCode(r));
         h.Add(r.IsActiveAndEnabled);
         h.Add(r.SortingOrder);
-        h.Add(r.Alpha);
-        h.Add(obj.Position);
-        h.Add(obj.Rotation);
-        h.Add(obj.LossyScale);
+        h.Add(Q(r.Alpha, 512f, exact));
+        var pos = obj.Position;
+        h.Add(Q(pos.X, Position, exact));
+        h.Add(Q(pos.Y, Position, exact));
+        h.Add(pos.Z);
+        h.Add(Q(obj.Rotation, Angle, exact));
+        var scale = obj.LossyScale;
+        h.Add(Q(scale.X, Scale, exact));
+        h.Add(Q(scale.Y, Scale, exact));
         switch (r)
         {
             case SpriteRenderer s:
                 h.Add(RuntimeHelpers.GetHashCode(s.Sprite));
                 h.Add(s.Color);
                 h.Add(s.DrawSize);
-                h.Add(s.DrawOffset);
-                h.Add(s.DrawRotation);
-                h.Add(s.DrawScale);
+                h.Add(Q(s.DrawOffset.X, Position, exact));
+                h.Add(Q(s.DrawOffset.Y, Position, exact));
+                h.Add(Q(s.DrawRotation, Angle, exact));
+                h.Add(Q(s.DrawScale.X, Scale, exact));
+                h.Add(Q(s.DrawScale.Y, Scale, exact));
                 break;
             case TextMesh t:
                 h.Add(t.Text);
@@ -88,7 +102,7 @@ internal static class FrameSignature
         }
     }
 
-    private static void AddControl(ref HashCode h, UiElement e, double time)
+    public static void AddControl(ref HashCode h, UiElement e, double time)
     {
         h.Add(RuntimeHelpers.GetHashCode(e));
         h.Add(e.IsActiveAndEnabled);
@@ -129,4 +143,10 @@ internal static class FrameSignature
                 break;
         }
     }
+
+    private static long Q(float value, float perUnit, bool exact) =>
+        exact ? BitConverter.SingleToInt32Bits(value) : Steps(value, perUnit);
+
+    private static long Steps(float value, float perUnit) =>
+        float.IsFinite(value) ? (long)MathF.Round(value * perUnit) : BitConverter.SingleToInt32Bits(value);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Resources;
 using Raylib_cs;
@@ -5,41 +7,107 @@ using Raylib_cs;
 namespace LearningGarden.Desktop.Drawing;
 
 /// <summary>
-/// Textures loaded once: by file for pictures among the resources, by image for pictures made at run time.
-/// Pixels are premultiplied by alpha and mipmapped on the CPU (the GPU's mipmap pass is slow to warm up), so scaled pictures stay smooth without dark fringes.
+/// Textures loaded on first use: by file for pictures among the resources, by image for pictures made
+/// at run time. Pixels are premultiplied by alpha. A picture first drawn at half its size or more is
+/// filtered without mipmaps (they would add a third to its memory for nothing); one drawn smaller gets
+/// mipmaps, built on the CPU (the GPU's mipmap pass is slow to warm up). A texture that no drawn frame
+/// has used for a while (the pictures of a screen that was left) is released.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
-    private readonly Dictionary<ImageData, Texture2D> byImage = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Seconds without use after which a texture is released.</summary>
+    public const double IdleSeconds = 10;
 
-    /// <summary>The sprite's texture; an id of 0 when there is none.</summary>
-    public Texture2D Get(Sprite sprite)
+    /// <summary>Drawn frames without use after which a texture may be released (a still screen draws rarely).</summary>
+    public const int IdleFrames = 30;
+
+    private readonly Dictionary<string, Entry> byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<ImageData, Entry> byImage = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> goneFiles = new();
+    private readonly List<ImageData> goneImages = new();
+    private long frame;
+    private double now;
+
+    /// <summary>Textures in memory, for tests and measurements.</summary>
+    public int Count => byFile.Count + byImage.Count;
+
+    /// <summary>The sprite's texture, for drawing at <paramref name="drawn"/> window pixels; an id of 0 when there is none.</summary>
+    public Texture2D Get(Sprite sprite, Vector2 drawn)
     {
         if (sprite.File is { } file)
         {
-            if (!byFile.TryGetValue(file, out var tex))
+            if (!byFile.TryGetValue(file, out var entry))
             {
-                tex = Upload(Raylib.LoadImage(file));
-                byFile[file] = tex;
+                entry = new Entry { Texture = Upload(Raylib.LoadImage(file), drawn) };
             }
 
-            return tex;
+            entry.Frame = frame;
+            entry.Time = now;
+            byFile[file] = entry;
+            return entry.Texture;
         }
 
         if (sprite.Image is { } data)
         {
-            if (!byImage.TryGetValue(data, out var tex))
+            if (!byImage.TryGetValue(data, out var entry))
             {
-                tex = Upload(FromData(data));
-                byImage[data] = tex;
+                entry = new Entry { Texture = Upload(FromData(data), drawn) };
             }
 
-            return tex;
+            entry.Frame = frame;
+            entry.Time = now;
+            byImage[data] = entry;
+            return entry.Texture;
         }
 
         return default;
     }
+
+    /// <summary>Marks the start of a drawn frame.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    }
+
+    /// <summary>Releases the textures no recent frame has drawn; returns how many went.</summary>
+    public int ReleaseUnused()
+    {
+        foreach (var (key, entry) in byFile)
+        {
+            if (Unused(entry))
+            {
+                goneFiles.Add(key);
+            }
+        }
+
+        foreach (var (key, entry) in byImage)
+        {
+            if (Unused(entry))
+            {
+                goneImages.Add(key);
+            }
+        }
+
+        var count = goneFiles.Count + goneImages.Count;
+        foreach (var key in goneFiles)
+        {
+            Unload(byFile[key].Texture);
+            byFile.Remove(key);
+        }
+
+        foreach (var key in goneImages)
+        {
+            Unload(byImage[key].Texture);
+            byImage.Remove(key);
+        }
+
+        goneFiles.Clear();
+        goneImages.Clear();
+        return count;
+    }
+
+    private bool Unused(Entry e) => frame - e.Frame >= IdleFrames && now - e.Time >= IdleSeconds;
 
     private static Image FromData(ImageData data)
     {
@@ -48,8 +116,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return image;
     }
 
-    /// <summary>Premultiplies, uploads and frees the image.</summary>
-    public static Texture2D Upload(Image image)
+    /// <summary>Whether a picture drawn at <paramref name="drawn"/> pixels needs mipmaps to stay smooth.</summary>
+    public static bool NeedsMipmaps(int width, int height, Vector2 drawn)
+    {
+        var w = MathF.Abs(drawn.X);
+        var h = MathF.Abs(drawn.Y);
+        if (w <= 0 || h <= 0 || !float.IsFinite(w) || !float.IsFinite(h))
+        {
+            return true;
+        }
+
+        return w < width / 2f || h < height / 2f;
+    }
+
+    /// <summary>Premultiplies, uploads and frees the image; mipmaps only when it is drawn well below its size.</summary>
+    public static Texture2D Upload(Image image, Vector2 drawn)
     {
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
@@ -58,23 +139,31 @@ internal sealed unsafe class TextureCache : IDisposable
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.ImageMipmaps(ref image);
+        var mipmaps = NeedsMipmaps(image.Width, image.Height, drawn);
+        if (mipmaps)
+        {
+            Raylib.ImageMipmaps(ref image);
+        }
+
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return tex;
     }
 
+    /// <summary>Premultiplies, mipmaps and uploads the image (for font atlases, drawn at many sizes).</summary>
+    public static Texture2D Upload(Image image) => Upload(image, Vector2.Zero);
+
     public void Dispose()
     {
-        foreach (var t in byFile.Values)
+        foreach (var e in byFile.Values)
         {
-            Unload(t);
+            Unload(e.Texture);
         }
 
-        foreach (var t in byImage.Values)
+        foreach (var e in byImage.Values)
         {
-            Unload(t);
+            Unload(e.Texture);
         }
 
         byFile.Clear();
@@ -87,5 +176,12 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(t);
         }
+    }
+
+    private struct Entry
+    {
+        public Texture2D Texture;
+        public long Frame;
+        public double Time;
     }
 }

@@ -73,7 +73,7 @@ internal sealed class UiDrawer
     private void DrawPanel(Sprite sprite, Color color, float alpha, float roundness, Vector2 center, Vector2 size)
     {
         var tint = RayColor.Premultiplied(color, alpha);
-        var tex = textures.Get(sprite);
+        var tex = textures.Get(sprite, size);
         if (tex.Id != 0)
         {
             WorldDrawer.DrawTexture(tex, center, size, 0, tint);

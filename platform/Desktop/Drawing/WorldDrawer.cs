@@ -44,16 +44,16 @@ internal sealed class WorldDrawer
 
     private void DrawSprite(SpriteRenderer s, in WorldView view)
     {
-        var tex = textures.Get(s.Sprite);
+        var obj = s.GameObject;
+        var scale = obj.LossyScale;
+        var size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
+        var tex = textures.Get(s.Sprite, size);
         if (tex.Id == 0)
         {
             return;
         }
 
-        var obj = s.GameObject;
         var pos = obj.Position;
-        var scale = obj.LossyScale;
-        var size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
         var center = view.ToWindow(new Vector2(pos.X, pos.Y) + s.DrawOffset);
         DrawTexture(tex, center, size, -(obj.Rotation + s.DrawRotation), RayColor.Premultiplied(s.Color, s.Alpha));
     }
@@ -128,8 +128,8 @@ internal sealed class WorldDrawer
 
     private void DrawParticles(ParticleSystem p, in WorldView view)
     {
-        var tex = textures.Get(p.Texture);
         var ppu = view.PixelsPerUnit;
+        var tex = textures.Get(p.Texture, Vector2.Zero);
         foreach (ref readonly var particle in p.Particles)
         {
             if (!particle.Alive)

@@ -25,6 +25,9 @@ internal sealed class PhysicsBinding
 
     public float LastRotation { get; set; }
 
+    /// <summary>How long the body has crept along too slowly to see; past a second it is put to sleep.</summary>
+    public float SlowTime { get; set; }
+
     /// <summary>Smallest width of the body's shapes, for judging whether a step could pass through something.</summary>
     public float MinExtent { get; set; } = float.MaxValue;
 }

@@ -12,12 +12,23 @@ namespace LearningGarden.Engine.Physics;
 /// Objects moved by game code carry their bodies along; bodies carry their objects after each step.
 /// Continuous collision runs only in steps where a moving body could pass through a shape, and
 /// resting bodies are allowed to sleep (gravity does not wake them), so a settled scene steps
-/// without allocating.
+/// without allocating. A body that only creeps (slower than <see cref="CreepSpeed"/> for
+/// <see cref="CreepTime"/>) is put to sleep too, so a pile of candies comes to rest instead of
+/// shifting by a hair for ever.
 /// </summary>
 public sealed class PhysicsWorld
 {
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 5;
+
+    /// <summary>Units a second below which a body counts as creeping (five design pixels a second).</summary>
+    public const float CreepSpeed = 0.05f;
+
+    /// <summary>Radians a second below which a body's turning counts as creeping.</summary>
+    public const float CreepTurn = 0.1f;
+
+    /// <summary>Seconds of creeping after which a body is put to sleep.</summary>
+    public const float CreepTime = 1f;
 
     private static readonly Lock ContinuousSwitch = new();
 
@@ -283,6 +294,8 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            SettleCreeping(b, body);
+
             var obj = b.Object;
             var z = obj.Position.Z;
             var np = new Vector3(body.Position.X, body.Position.Y, z);
@@ -294,6 +307,28 @@ public sealed class PhysicsWorld
 
             b.LastPosition = obj.Position;
             b.LastRotation = obj.Rotation;
+        }
+    }
+
+    private static void SettleCreeping(PhysicsBinding b, Body body)
+    {
+        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !body.Awake || !body.SleepingAllowed)
+        {
+            b.SlowTime = 0;
+            return;
+        }
+
+        if (body.LinearVelocity.LengthSquared() > CreepSpeed * CreepSpeed || MathF.Abs(body.AngularVelocity) > CreepTurn)
+        {
+            b.SlowTime = 0;
+            return;
+        }
+
+        b.SlowTime += FixedStep;
+        if (b.SlowTime >= CreepTime)
+        {
+            body.Awake = false;
+            b.SlowTime = 0;
         }
     }
 

@@ -28,6 +28,12 @@ public sealed class AnimationState
     /// <summary>Cycles per second.</summary>
     public float Speed { get; init; } = 1f;
 
+    /// <summary>
+    /// How many times a second the motion moves on (0: every frame). A slow idle motion looks the same
+    /// at a few steps a second and lets the window stay still in between.
+    /// </summary>
+    public float SampleRate { get; init; }
+
     /// <summary>The bob only goes up (bouncing), instead of up and down.</summary>
     public bool Hop { get; init; }
 }

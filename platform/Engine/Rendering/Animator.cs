@@ -48,7 +48,13 @@ public sealed class Animator : LearningGarden.Engine.Core.Component
             return;
         }
 
-        var t = (float)(Game.Clock.Time - stateStarted) * state.Speed * MathF.PI * 2f;
+        var elapsed = Game.Clock.Time - stateStarted;
+        if (state.SampleRate > 0)
+        {
+            elapsed = Math.Floor(elapsed * state.SampleRate) / state.SampleRate;
+        }
+
+        var t = (float)elapsed * state.Speed * MathF.PI * 2f;
         var wave = MathF.Sin(t);
         var bob = state.Hop ? MathF.Abs(wave) * state.BobHeight : wave * state.BobHeight;
         sprite.DrawOffset = new Vector2(0, bob);

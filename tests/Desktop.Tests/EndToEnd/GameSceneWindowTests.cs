@@ -50,6 +50,19 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
         return ((a + b) / 2, b - a);
     }
 
+    [SkippableFact]
+    public void The_frame_built_up_by_partial_redraws_matches_a_whole_redraw()
+    {
+        RequireShot();
+
+        // Seconds of idle motion and settling candies were drawn as partial frames before the shot.
+        // A body left where it was drawn after moving by less than a visible step may tint a few edge
+        // pixels; a lost or stale region (a ghost of the avatar, a hole) would be hundreds.
+        var match = System.Text.RegularExpressions.Regex.Match(shot.Run!.Output, @"Redraw check: (-?\d+) pixels differ");
+        Assert.True(match.Success, shot.Run.Output);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 40);
+    }
+
     public static TheoryData<int> Jars => new() { 0, 1, 2 };
 
     [SkippableTheory]

@@ -159,6 +159,27 @@ public sealed class PhysicsTests : IDisposable
         Assert.True(ball.Position.Y < -1.5f, $"ball at {ball.Position}");
     }
 
+    [Theory]
+    [InlineData(0.02f, false, true)] // creeping, a fifth of a design pixel a frame: put to sleep
+    [InlineData(0.5f, false, false)] // plainly moving: left alone
+    [InlineData(0.02f, true, false)] // a body that must never sleep keeps creeping
+    public void A_body_that_only_creeps_is_put_to_sleep_after_a_second(float speed, bool neverSleep, bool sleeps)
+    {
+        var (ball, body) = Ball(new Vector3(0, 0, 0));
+        body.GravityScale = 0;
+        body.NeverSleep = neverSleep;
+        body.Velocity = new Vector2(speed, 0);
+        game.RunFor(0.5);
+        Assert.False(body.IsSleeping);
+
+        game.RunFor(1.5);
+
+        Assert.Equal(sleeps, body.IsSleeping);
+        var x = ball.Position.X;
+        game.RunFor(1);
+        Assert.Equal(sleeps, ball.Position.X == x);
+    }
+
     [Fact]
     public void A_fast_ball_does_not_pass_through_a_thin_wall()
     {

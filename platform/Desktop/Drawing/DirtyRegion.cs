@@ -1,0 +1,256 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Desktop.Drawing;
+
+/// <summary>
+/// Works out which part of the window a frame has to redraw. Each world sprite is remembered with a
+/// hash of how it looks and the window rectangle it covers; a sprite that changed, appeared or went
+/// away dirties its old and new rectangles. Anything harder to bound (texts, lines, particles,
+/// controls, the camera, the window size) asks for the whole window.
+/// </summary>
+internal sealed class DirtyRegion
+{
+    /// <summary>Extra pixels around each rectangle, for filtering at the edges.</summary>
+    private const float Margin = 3f;
+    private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> gone = new();
+    private readonly List<Pending> pending = new();
+    private int generation;
+    private int frameHash;
+    private bool primed;
+
+    /// <summary>True when the last <see cref="Update"/> needs the whole window redrawn.</summary>
+    public bool Full { get; private set; }
+
+    /// <summary>The window rectangle to redraw when <see cref="Full"/> is false (empty when nothing changed).</summary>
+    public Rect Area { get; private set; }
+
+    /// <summary>Forgets everything: the next update redraws the whole window.</summary>
+    public void Reset()
+    {
+        entries.Clear();
+        primed = false;
+    }
+
+    /// <summary>Compares the frame about to be drawn with the last one.</summary>
+    public void Update(Game game, in WorldView view, Letterbox box)
+    {
+        generation++;
+        var full = !primed;
+        var area = Rect.Empty;
+
+        var h = default(HashCode);
+        h.Add(box);
+        if (game.MainCamera is { } cam)
+        {
+            h.Add(cam.Center);
+            h.Add(cam.OrthographicSize);
+            h.Add(cam.Background);
+        }
+
+        var particles = game.Render.Particles;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            FrameSignature.AddRenderer(ref h, p);
+            if (p.IsPlaying)
+            {
+                h.Add(game.Clock.FrameCount);
+            }
+        }
+
+        var ui = game.Render.Ui;
+        for (var i = 0; i < ui.Count; i++)
+        {
+            FrameSignature.AddControl(ref h, ui[i], game.Clock.Time);
+        }
+
+        var whole = h.ToHashCode();
+        full |= whole != frameHash;
+        frameHash = whole;
+
+        var world = game.Render.World;
+        pending.Clear();
+        for (var i = 0; i < world.Count; i++)
+        {
+            var r = world[i];
+            var item = Measure(r, view);
+            if (!full)
+            {
+                if (entries.TryGetValue(r, out var old))
+                {
+                    entries[r] = old with { Generation = generation };
+                    if (old.Hash != item.Hash)
+                    {
+                        full |= !old.Bounded || !item.Bounded;
+                        area = area.Union(old.Bounds).Union(item.Bounds);
+                        item.Changed = true;
+                    }
+                }
+                else
+                {
+                    full |= !item.Bounded;
+                    area = area.Union(item.Bounds);
+                    item.Changed = true;
+                }
+            }
+
+            pending.Add(item);
+        }
+
+        if (!full)
+        {
+            foreach (var (_, entry) in entries)
+            {
+                if (entry.Generation != generation)
+                {
+                    full |= !entry.Bounded;
+                    area = area.Union(entry.Bounds);
+                }
+            }
+        }
+
+        if (!full && !area.IsEmpty)
+        {
+            full = TakeInSeams(ref area);
+        }
+
+        Commit(full, area);
+        primed = true;
+        Full = full;
+        Area = full ? Rect.Empty : area.Inflate(Margin);
+    }
+
+    /// <summary>
+    /// A sprite that moved by less than a visible step is not redrawn for that alone, but where the
+    /// redrawn area cuts through it, it must be redrawn whole, or its two parts would not meet.
+    /// Returns true when that takes in something that can't be bounded.
+    /// </summary>
+    private bool TakeInSeams(ref Rect area)
+    {
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var grew = false;
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var item = pending[i];
+                if (item.Changed || !entries.TryGetValue(item.Renderer, out var old) || old.Exact == item.Exact)
+                {
+                    continue;
+                }
+
+                var covers = old.Bounds.Union(item.Bounds);
+                if (!area.Inflate(Margin).Intersects(covers))
+                {
+                    continue;
+                }
+
+                if (!old.Bounded || !item.Bounded)
+                {
+                    return true;
+                }
+
+                area = area.Union(covers);
+                item.Changed = true;
+                pending[i] = item;
+                grew = true;
+            }
+
+            if (!grew)
+            {
+                break;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Records what is on the canvas after this frame: the redrawn items as they are now, the rest as they were.</summary>
+    private void Commit(bool full, Rect area)
+    {
+        if (full)
+        {
+            entries.Clear();
+        }
+
+        var drawn = area.Inflate(Margin);
+        foreach (var item in pending)
+        {
+            if (!full && entries.TryGetValue(item.Renderer, out var old) && !item.Changed && !drawn.Intersects(item.Bounds.Union(old.Bounds)))
+            {
+                entries[item.Renderer] = old with { Generation = generation };
+                continue;
+            }
+
+            entries[item.Renderer] = new Entry(item.Hash, item.Exact, item.Bounds, item.Bounded, generation);
+        }
+
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.Generation != generation)
+            {
+                gone.Add(key);
+            }
+        }
+
+        foreach (var key in gone)
+        {
+            entries.Remove(key);
+        }
+
+        gone.Clear();
+    }
+
+    private static Pending Measure(Renderer r, in WorldView view)
+    {
+        var q = default(HashCode);
+        FrameSignature.AddRenderer(ref q, r);
+        var e = default(HashCode);
+        FrameSignature.AddRenderer(ref e, r, exact: true);
+        var bounded = TryBounds(r, view, out var bounds);
+        return new Pending { Renderer = r, Hash = q.ToHashCode(), Exact = e.ToHashCode(), Bounds = bounds, Bounded = bounded };
+    }
+
+    /// <summary>The window rectangle a sprite covers (a circle's box, so any rotation fits); false for other kinds.</summary>
+    private static bool TryBounds(Renderer r, in WorldView view, out Rect bounds)
+    {
+        bounds = Rect.Empty;
+        if (r is not SpriteRenderer s)
+        {
+            return false;
+        }
+
+        if (!s.IsActiveAndEnabled || s.Alpha <= 0f)
+        {
+            return true;
+        }
+
+        var obj = s.GameObject;
+        var scale = obj.LossyScale;
+        var size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
+        var pos = obj.Position;
+        var center = view.ToWindow(new Vector2(pos.X, pos.Y) + s.DrawOffset);
+        var radius = size.Length() / 2f;
+        if (!float.IsFinite(radius) || !float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        {
+            return false;
+        }
+
+        bounds = new Rect(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+        return true;
+    }
+
+    private readonly record struct Entry(int Hash, int Exact, Rect Bounds, bool Bounded, int Generation);
+
+    private struct Pending
+    {
+        public Renderer Renderer;
+        public int Hash;
+        public int Exact;
+        public Rect Bounds;
+        public bool Bounded;
+        public bool Changed;
+    }
+}
