@@ -1,5 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Number.BallCounting;
+using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -14,6 +16,9 @@ public static class MiniGames
     public static IReadOnlyList<Entry> Built { get; } =
     [
         new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
+        new(nameof(FractionGame), static () => new FractionGame()),
+        new(nameof(NumberBallCounting), static () => new NumberBallCounting()),
+        new(nameof(LetterBallCounting), static () => new LetterBallCounting()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
