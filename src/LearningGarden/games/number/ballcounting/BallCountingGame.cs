@@ -28,6 +28,9 @@ public abstract class BallCountingGame : MiniGame
     public const float BallLabelFontSize = 5f;
     public const float TopLabelFontSize = 6f;
     public const float LabelZ = -0.5f;
+    public const float LabelShadowZ = -0.45f;
+    public static readonly Vector2 LabelShadowOffset = new(0.03f, -0.03f);
+    public static readonly Color LabelShadow = new(0f, 0f, 0f, 0.6f);
     public const float MenuZ = -0.1f;
     public static readonly Vector3 MenuBoardPosition = new(5.5f, 4.5f, 0f);
     public static readonly Vector3 GoodJobPosition = new(5.48f, 5.3f, MenuZ);
@@ -335,6 +338,8 @@ public abstract class BallCountingGame : MiniGame
             sprite.SortingOrder = 2;
         }
 
+        // A soft shadow keeps the white label readable on the pale balls (yellow, cyan).
+        GameTexts.Make(Game, textTemplate, "labelShadow", numbersString[i], new Vector3(start + LabelShadowOffset, LabelShadowZ), BallLabelFontSize, LabelShadow, ball);
         var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, Color.White, ball);
         balls[i] = ball;
         ballTexts[i] = label;
