@@ -149,6 +149,11 @@ public abstract class BallCountingGame : MiniGame
         ballTexts[desNumber] = null;
 
         numCorrect++;
+        if (ball.GetComponent<BallTouch>() is { } popped)
+        {
+            popped.targetValue = numCorrect;
+        }
+
         foreach (var other in balls)
         {
             if (other is { IsRemoved: false } && other.GetComponent<BallTouch>() is { } touch)
