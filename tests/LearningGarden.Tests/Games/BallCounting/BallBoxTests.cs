@@ -44,6 +44,27 @@ public sealed class BallBoxTests
     }
 
     [Theory]
+    [MemberData(nameof(Questions))]
+    public void No_ball_comes_to_rest_over_the_count_in_the_corner(bool letters, int mode)
+    {
+        using var play = new BallPlay(letters ? 11 : 10, letters, mode);
+        var score = play.Test.Object("Score");
+        var half = score.GetComponent<Engine.Rendering.TextMesh>()!.Measure() / 2;
+        var centre = new Vector2(score.Position.X, score.Position.Y);
+        for (var q = 0; q < 8; q++)
+        {
+            play.NewQuestion(mode);
+            play.Settle();
+            foreach (var ball in play.Game.balls)
+            {
+                var p = new Vector2(ball!.Position.X, ball.Position.Y);
+                var nearest = Vector2.Clamp(p, centre - half, centre + half);
+                Assert.True(Vector2.Distance(p, nearest) >= BallTemplate.Radius - 0.05f, $"a ball at {p} covers the count");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(-1.5f, 2f)]
     [InlineData(11.2f, 2f)]
     [InlineData(5f, -0.5f)]

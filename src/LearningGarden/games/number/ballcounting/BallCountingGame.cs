@@ -322,10 +322,33 @@ public abstract class BallCountingGame : MiniGame
             obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
         }
 
+        MakeCorner();
+
         // The inside of the box: between the walls' inner faces, above the floor (a ball resting on it has its centre higher).
         boxLeft = walls[1].Right;
         boxRight = walls[2].Left;
         boxFloor = walls[0].Top;
+    }
+
+    private void MakeCorner()
+    {
+        var right = Rules.Walls[2];
+        var floor = Rules.Walls[0].Top;
+        var block = Game.CreateObject("Corner", boardGroup);
+        var width = right.Center.X - BallCountingTables.CornerLeft;
+        block.Position = new Vector3(BallCountingTables.CornerLeft + (width / 2), (floor + BallCountingTables.CornerTop) / 2, 0f);
+        block.AddComponent(new BoxCollider2D { Size = new Vector2(width, BallCountingTables.CornerTop - floor), IgnorePointer = true });
+        block.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
+
+        var foot = new Vector2(BallCountingTables.CornerLeft, BallCountingTables.CornerTop);
+        var along = BallCountingTables.CornerSlopeTop - foot;
+        var length = along.Length();
+        var up = new Vector2(-along.Y, along.X) / length;
+        var slope = Game.CreateObject("CornerSlope", boardGroup);
+        slope.Position = new Vector3(((foot + BallCountingTables.CornerSlopeTop) / 2) - (up * (BallCountingTables.CornerSlopeThickness / 2)), 0f);
+        slope.Rotation = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        slope.AddComponent(new BoxCollider2D { Size = new Vector2(length, BallCountingTables.CornerSlopeThickness), IgnorePointer = true });
+        slope.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
     }
 
     private void MakeBall(int i, Vector2 start)

@@ -60,6 +60,18 @@ public static class BallCountingTables
         new("Right", new Vector2(0.5f, 12f), new Vector3(10.43f, 6f, 0f)),
     ];
 
+    /// <summary>
+    /// The box's lower right corner is kept free for the avatar and the count: a block stands there from
+    /// the floor, and a steep slope on it, up to the right wall, sends balls back into the box.
+    /// </summary>
+    public const float CornerLeft = 8.75f;
+
+    public const float CornerTop = 2.35f;
+
+    public static readonly Vector2 CornerSlopeTop = new(10.18f, 4f);
+
+    public const float CornerSlopeThickness = 0.3f;
+
     public const float DropYMin = 9f;
     public const float DropYMax = 10.1f;
 
