@@ -307,6 +307,9 @@ public sealed class BallCountingGameTests
             Assert.Equal((mode, "letterCounting"), (button.GetComponent<ClearBallGame>()!.nextPlay, button.GetComponent<ClearBallGame>()!.currentGame));
             var area = button.GetComponent<BoxCollider2D>()!.Size;
             Assert.True(area.X >= 0.9f && area.Y >= 0.9f, name + " is big enough for small fingers");
+            var backing = button.Find("backing")!.GetComponent<SpriteRenderer>()!;
+            Assert.Equal("sprites/counting/word-button", backing.Sprite.Path, ignoreCase: true);
+            Assert.Equal(area, backing.DrawSize);
         }
 
         play.Test.Tap("ALPHABET");

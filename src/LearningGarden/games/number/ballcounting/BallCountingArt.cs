@@ -21,6 +21,11 @@ public static class BallCountingArt
         "sprites/counting/by-10",
     ];
 
+    public const string DefaultWordButton = "sprites/counting/word-button";
+
+    public static Sprite LoadWordButton(Game game) =>
+        game.Resources.LoadSprite(GameSettings.Current.Text("ballCounting/wordButton", DefaultWordButton));
+
     public static Sprite LoadBall(Game game) =>
         game.Resources.LoadSprite(GameSettings.Current.Text("ballCounting/ball", DefaultBall));
 

@@ -40,7 +40,19 @@ public sealed class LetterBallCounting : BallCountingGame
         MenuLine = "Let's play again",
     };
 
+    /// <summary>Between the menu board and the words.</summary>
+    public const float MenuBackingZ = -0.05f;
+
+    /// <summary>The backing of the menu's word buttons.</summary>
+    public Sprite? wordButton;
+
     public override BallCountingRules Rules => LetterRules;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        wordButton ??= BallCountingArt.LoadWordButton(Game);
+    }
 
     protected override void MakeMenuButtons(SceneObject menu)
     {
@@ -53,6 +65,11 @@ public sealed class LetterBallCounting : BallCountingGame
                 Size = new Vector2(MathF.Max(size.X + 0.4f, MenuButtonTapArea.X), MathF.Max(size.Y, MenuButtonTapArea.Y)),
             });
             text.GameObject.AddComponent(new ClearBallGame { nextPlay = b.Mode, currentGame = GameName });
+
+            // A pill behind the word shows it is a button.
+            var backing = Game.CreateObject("backing", text.GameObject);
+            backing.Position = b.Center with { Z = MenuBackingZ };
+            backing.AddComponent(new SpriteRenderer { Sprite = wordButton ?? Sprite.Empty, Size = MenuButtonTapArea, SortingOrder = 2 });
         }
     }
 }
