@@ -87,7 +87,7 @@ public abstract class BallCountingGame : MiniGame
     /// <summary>The avatar's reactions for this game's questions.</summary>
     public AvatarReactions Avatar => avatar ??= new AvatarReactions(this);
 
-    /// <summary>The labels of the ball still to be popped next, or null when all are popped.</summary>
+    /// <summary>The label of the ball to pop next, or null when all are popped.</summary>
     public string? NextLabel => numCorrect < numbersString.Length ? numbersString[numCorrect] : null;
 
     /// <summary>How many balls have been put back into the box after leaving it.</summary>
@@ -311,9 +311,6 @@ public abstract class BallCountingGame : MiniGame
     private void MakeBox()
     {
         var walls = Rules.Walls;
-        boxLeft = float.MinValue;
-        boxRight = float.MaxValue;
-        boxFloor = float.MinValue;
         foreach (var wall in walls)
         {
             var obj = Game.CreateObject(wall.Name, boardGroup);
