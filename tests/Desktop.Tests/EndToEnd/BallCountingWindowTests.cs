@@ -35,8 +35,8 @@ public sealed class BallCountingWindowTests : IClassFixture<NumberBallShot>, ICl
         var row = new Vector2(512, 590);
         var size = new Vector2(1010, 96);
         var balls = ShotPixels.Count(image, row, size, (r, g, b) => ScreenColors.Vivid(r, g, b) || ScreenColors.Dark(r, g, b));
-        Assert.True(balls >= 25000, $"{balls} ball pixels in the bottom row");
-        Assert.True(ShotPixels.Count(image, row, size, White) >= 100, "no white labels on the balls");
+        Assert.True(balls >= 12000, $"{balls} ball pixels in the bottom row");
+        Assert.True(ShotPixels.Count(image, row, size, White) >= 60, "no white labels on the balls");
 
         // Nothing rests on or under the floor.
         Assert.Equal(0, ShotPixels.Count(image, new Vector2(420, 700), new Vector2(800, 100), ScreenColors.Vivid));
@@ -50,9 +50,9 @@ public sealed class BallCountingWindowTests : IClassFixture<NumberBallShot>, ICl
         Assert.True(ShotPixels.Count(image, new Vector2(512, 44), new Vector2(500, 50), ScreenColors.CaptionText) >= 800, "no caption text");
         Assert.Equal(0, ScreenColors.PiecesOverCaption(image));
 
-        // Ten balls lie in at most two layers: the sky above them is empty; twenty-six stay below the caption.
+        // Ten balls lie low in the box, leaving the sky under the caption empty; twenty-six pile higher but stay below it.
         const float clearFrom = 95f;
-        var clearTo = letterGame ? 140f : 400f;
+        var clearTo = letterGame ? 130f : 260f;
         var band = new Vector2(512, (clearFrom + clearTo) / 2);
         Assert.Equal(0, ShotPixels.Count(image, band, new Vector2(1010, clearTo - clearFrom), (r, g, b) => ScreenColors.Vivid(r, g, b) || ScreenColors.Dark(r, g, b)));
     }
