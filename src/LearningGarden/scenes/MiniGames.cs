@@ -1,6 +1,8 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Games.Number.Sorting;
 using LearningGarden.Games.Word.Contractions;
 using LearningGarden.Games.Word.LineMatching;
@@ -29,6 +31,9 @@ public static class MiniGames
         new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
         new(nameof(LineObjectGame), static () => new LineObjectGame()),
         new(nameof(NounVerbAdjective), static () => new NounVerbAdjective()),
+        new(nameof(FractionGame), static () => new FractionGame()),
+        new(nameof(NumberBallCounting), static () => new NumberBallCounting()),
+        new(nameof(LetterBallCounting), static () => new LetterBallCounting()),
     ];
 
     /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
