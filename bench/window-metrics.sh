@@ -1,88 +1,106 @@
 #!/usr/bin/env bash
-# Measures the window under Xvfb: process start to first presented frame (median of 5 runs),
-# resident memory while the check scene shows, and CPU while it stands still.
-# Usage: bench/window-metrics.sh [--no-build | --aot]
-#   --aot  measures a native ahead-of-time build instead (needs gcc; trim warnings are not errors there)
+# Measures the window under Xvfb, for the JIT build (default) or the native build (--aot):
+#   process start -> window mapped (polled every 2 ms) and -> first frame (the game's own log line),
+#   medians of 5 runs; resident and private (Pss_Anon) memory on the still main menu and after a few
+#   minutes of scripted play; CPU of the still main menu and of the game scene waiting for an answer
+#   (after the question has settled, over 10 s).
+# Usage: bench/window-metrics.sh [--aot] [--no-build] [--play-seconds N]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-data=$(mktemp -d)
+aot=0; build=1; play=180
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --aot) aot=1 ;;
+    --no-build) build=0 ;;
+    --play-seconds) play=$2; shift ;;
+    *) echo "unknown option $1" >&2; exit 2 ;;
+  esac
+  shift
+done
+for tool in xdotool Xvfb; do command -v $tool >/dev/null || { echo "needs $tool" >&2; exit 1; }; done
+
+work=$(mktemp -d)
 xvfb_pid=
 cleanup() {
   [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$data"
+  pkill -f -- "--data-dir $work/data" 2>/dev/null || true
+  rm -rf "$work"
 }
 trap cleanup EXIT
 
-case "${1:-}" in
-  --aot)
-    dotnet publish src/LearningGarden -c Release -r linux-x64 -p:PublishAot=true -p:CppCompilerAndLinker=gcc \
-      -p:TreatWarningsAsErrors=false -p:SuppressTrimAnalysisWarnings=true -v quiet -nologo -o "$data/aot" >/dev/null
-    ln -s "$PWD/assets" "$data/aot/assets"
-    game=("$data/aot/LearningGarden")
-    ;;
-  --no-build)
-    game=(dotnet src/LearningGarden/bin/Release/net10.0/LearningGarden.dll)
-    ;;
-  *)
-    dotnet build src/LearningGarden -c Release -warnaserror -v quiet -nologo >/dev/null
-    game=(dotnet src/LearningGarden/bin/Release/net10.0/LearningGarden.dll)
-    ;;
-esac
-
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null || { echo "needs Xvfb or a DISPLAY" >&2; exit 1; }
-  for n in $(seq 90 130); do
-    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] || { display=":$n"; break; }
-  done
-  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
-  export DISPLAY=$display
+if [ $aot = 1 ]; then
+  [ $build = 1 ] && dotnet publish src/LearningGarden -c Release -o bench/.native -v quiet -nologo >/dev/null
+  game=(bench/.native/LearningGarden)
+else
+  [ $build = 1 ] && dotnet build src/LearningGarden -c Release -warnaserror -v quiet -nologo >/dev/null
+  game=(dotnet src/LearningGarden/bin/Release/net10.0/LearningGarden.dll)
 fi
 
-run() { "${game[@]}" --data-dir "$data/data" "$@"; }
+display=:$(( 140 + RANDOM % 60 ))
+Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
+export DISPLAY=$display
 
-startups=()
-for _ in 1 2 3 4 5; do
-  ms=$(run --scene CheckScene --quit-after 0.2 | sed -n 's/^Start-up: first frame presented \([0-9]*\) ms.*/\1/p')
-  startups+=("$ms")
-done
-median=$(printf '%s\n' "${startups[@]}" | sort -n | sed -n 3p)
-echo "start-up to first frame: median ${median} ms (runs: ${startups[*]}; target <= 500)"
-
-run --scene CheckScene --quit-after 13 >/dev/null &
-job=$!
-sleep 0.5
-pid=$(pgrep -n -f -- "--data-dir $data/data --scene CheckScene --quit-after 13")
-sleep 4.5 # the particles are gone after three seconds: the screen is still from here
-ticks() { awk '{print $14 + $15}' "/proc/$pid/stat"; }
+run() { "${game[@]}" --data-dir "$work/data" --mute "$@"; }
+median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
+pid_of() { pgrep -n -f -- "--data-dir $work/data" ; }
+ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 hz=$(getconf CLK_TCK)
-t0=$(ticks); s0=$(date +%s.%N)
-sleep 6
-t1=$(ticks); s1=$(date +%s.%N)
-rss=$(awk '/VmRSS/ {print $2}' "/proc/$pid/status")
-hwm=$(awk '/VmHWM/ {print $2}' "/proc/$pid/status")
-wait "$job"
-awk -v r="$rss" -v h="$hwm" 'BEGIN { printf "resident memory, check scene: %.1f MB (peak %.1f MB; target <= 100)\n", r / 1024, h / 1024 }'
-awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s0="$s0" -v s1="$s1" \
-  'BEGIN { printf "CPU, still scene: %.2f %% of one core (target <= 1.5)\n", (b - a) / hz / (s1 - s0) * 100 }'
+cpu() { # pid seconds -> percent of one core
+  local t0 t1 s0 s1
+  t0=$(ticks "$1"); s0=$(date +%s.%N); sleep "$2"; t1=$(ticks "$1"); s1=$(date +%s.%N)
+  awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s0="$s0" -v s1="$s1" 'BEGIN { printf "%.1f", (b - a) / hz / (s1 - s0) * 100 }'
+}
+mem() { # pid -> "RSS MB / Pss_Anon MB"
+  awk '/VmRSS/ {r=$2} END {printf "%.1f", r/1024}' "/proc/$1/status"
+  printf " MB resident, "
+  awk '/Pss_Anon/ {printf "%.1f", $2/1024}' "/proc/$1/smaps_rollup"
+  printf " MB private"
+}
 
-# For scale: the same raylib library opening a bare window and drawing a few frames, with no .NET
-# at all (python3 ctypes, less its own ~13 MB), shows what the display stack alone costs here.
-lib=$(find src/LearningGarden/bin/Release -path '*linux-x64/native/libraylib.so' | head -1)
-if command -v python3 >/dev/null && [ -n "$lib" ]; then
-  python3 - "$lib" <<'PY'
-import ctypes, sys
-rl = ctypes.CDLL(sys.argv[1])
-class Color(ctypes.Structure):
-    _fields_ = [("r", ctypes.c_ubyte), ("g", ctypes.c_ubyte), ("b", ctypes.c_ubyte), ("a", ctypes.c_ubyte)]
-rl.SetTraceLogLevel(7)
-rl.InitWindow(1024, 768, b"baseline")
-for _ in range(60):
-    rl.BeginDrawing(); rl.ClearBackground(Color(158, 217, 255, 255)); rl.DrawText(b"Hello", 100, 100, 40, Color(0, 0, 0, 255)); rl.EndDrawing()
-rss = int(open("/proc/self/status").read().split("VmRSS:")[1].split()[0])
-rl.CloseWindow()
-print(f"for scale, a bare raylib window from python3: {rss / 1024:.1f} MB resident")
-PY
-fi
+mapped=(); first=()
+for _ in 1 2 3 4 5; do
+  start=$(date +%s%N)
+  run --quit-after 1 >"$work/out" &
+  job=$!
+  until xdotool search --onlyvisible --name "^Learning Garden$" >/dev/null 2>&1; do sleep 0.002; done
+  mapped+=($(( ($(date +%s%N) - start) / 1000000 )))
+  wait $job
+  first+=("$(sed -n 's/^Start-up: first frame presented \([0-9]*\) ms.*/\1/p' "$work/out")")
+done
+echo "process start -> window mapped: median $(printf '%s\n' "${mapped[@]}" | median) ms (${mapped[*]})"
+echo "process start -> first frame:   median $(printf '%s\n' "${first[@]}" | median) ms (${first[*]})"
+
+run --quit-after 30 >/dev/null &
+job=$!; sleep 12; pid=$(pid_of)
+echo "main menu, still: $(mem "$pid"); CPU $(cpu "$pid" 10) % of a core"
+wait $job
+
+run --scene GameScene --level 12 --quit-after 30 >/dev/null &
+job=$!; sleep 12; pid=$(pid_of)
+echo "game scene waiting for an answer (level 12): CPU $(cpu "$pid" 10) % of a core; $(mem "$pid")"
+wait $job
+
+# A few minutes of play: every level in turn, tapping about the play area every half second.
+run --quit-after $((play + 30)) >/dev/null &
+job=$!; sleep 3; pid=$(pid_of)
+win=$(xdotool search --onlyvisible --name "^Learning Garden$" | head -1)
+xdotool mousemove --window "$win" 512 520 mousedown 1 sleep 0.08 mouseup 1; sleep 1.5
+end=$(( $(date +%s) + play ))
+level=1
+while [ "$(date +%s)" -lt $end ]; do
+  # From the level screen: level buttons sit in a grid; the back button of a game is at the top left.
+  col=$(( (level - 1) % 5 )); row=$(( (level - 1) / 5 ))
+  x=$(( 152 + col * 180 )); [ $row = 2 ] && x=$(( x + 180 ))
+  xdotool mousemove --window "$win" $x $(( 190 + row * 210 )) mousedown 1 sleep 0.08 mouseup 1
+  for _ in $(seq 20); do
+    xdotool mousemove --window "$win" $(( 150 + RANDOM % 720 )) $(( 200 + RANDOM % 400 )) mousedown 1 sleep 0.08 mouseup 1
+    sleep 0.4
+  done
+  xdotool mousemove --window "$win" 40 40 mousedown 1 sleep 0.08 mouseup 1; sleep 1
+  level=$(( level % 13 + 1 ))
+done
+echo "after ${play} s of play: $(mem "$pid")"
+wait $job || true
