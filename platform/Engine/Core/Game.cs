@@ -345,6 +345,12 @@ public sealed class Game : IMainThread, IDisposable
 
     public void Dispose()
     {
+        // A write that failed earlier gets a last try; if the disk still refuses, say so.
+        if (!Settings.Flush() | !Saves.Flush())
+        {
+            Logger.Info("Stored values could not be written to " + DataFolder + " before the end");
+        }
+
         Audio.Dispose();
         Downloads.Dispose();
         if (ownsDataFolder)
