@@ -24,8 +24,8 @@ public sealed class PhysicsWorld
     private readonly Game game;
     private readonly AWorld world;
     private readonly Dictionary<SceneObject, PhysicsBinding> bindings = new();
-    private readonly List<PhysicsBinding> active = new();
-    private readonly List<PhysicsBinding> dirty = new();
+    private readonly OrderedSet<PhysicsBinding> active = new();
+    private readonly OrderedSet<PhysicsBinding> dirty = new();
     private readonly List<Collider2D> colliderBuffer = new();
     private readonly bool[,] ignored = new bool[32, 32];
     private float accumulator;
@@ -48,10 +48,7 @@ public sealed class PhysicsWorld
         foreach (var binding in active)
         {
             binding.Dirty = true;
-            if (!dirty.Contains(binding))
-            {
-                dirty.Add(binding);
-            }
+            dirty.Add(binding);
         }
     }
 
@@ -64,10 +61,7 @@ public sealed class PhysicsWorld
         }
 
         binding.Dirty = true;
-        if (!dirty.Contains(binding))
-        {
-            dirty.Add(binding);
-        }
+        dirty.Add(binding);
     }
 
     internal static void Configure(Fixture fixture, Collider2D collider)
@@ -189,10 +183,7 @@ public sealed class PhysicsWorld
         binding.Body = body;
         binding.LastPosition = p;
         binding.LastRotation = obj.Rotation;
-        if (!active.Contains(binding))
-        {
-            active.Add(binding);
-        }
+        active.Add(binding);
     }
 
     internal void Step(float deltaTime)
