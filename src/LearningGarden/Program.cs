@@ -2,6 +2,7 @@ using LearningGarden;
 using LearningGarden.Desktop;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Logging;
+using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Shell;
 
@@ -67,6 +68,12 @@ using var game = GameSetup.Create(new GameOptions
     StartLocalTime = DateTime.Now,
     ApplicationIdentifier = settings.Text("app/identifier", "org.learninggarden.game"),
     DownloadTimeout = TimeSpan.FromSeconds(settings.Number("network/downloadTimeoutSeconds", 10f)),
+    DownloadLimits = new DownloadLimits
+    {
+        MaxBodyBytes = (long)settings.Number("network/maxBodyBytes", DownloadLimits.Default.MaxBodyBytes),
+        MaxImagePixels = (long)settings.Number("network/maxImagePixels", DownloadLimits.Default.MaxImagePixels),
+        MaxRedirects = (int)settings.Number("network/maxRedirects", DownloadLimits.Default.MaxRedirects),
+    },
 });
 
 var scene = launch.Scene ?? GameSetup.FirstScene;
