@@ -10,7 +10,10 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "LearningGarden.dll");
 
-    public static GameRun Start(string display, params string[] args)
+    public static GameRun Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
+    public static GameRun Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -25,6 +28,11 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
         }
 
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
         var output = new StringBuilder();
         var errors = new StringBuilder();
