@@ -41,6 +41,9 @@ public sealed class PhysicsWorld
 
     public int BodyCount => world.BodyList.Count;
 
+    /// <summary>Objects the physics keeps a record of (for leak checks).</summary>
+    internal int BindingCount => bindings.Count;
+
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         ignored[a, b] = ignore;
@@ -115,12 +118,10 @@ public sealed class PhysicsWorld
         binding.Rigidbody = rb;
         if (colliderBuffer.Count == 0 && rb == null)
         {
+            // Nothing physical is left on the object: drop the binding too, or an object whose colliders were
+            // switched off before it was removed would stay referenced here for the rest of the run.
             active.Remove(binding);
-            if (obj.IsRemoved)
-            {
-                bindings.Remove(obj);
-            }
-
+            bindings.Remove(obj);
             return;
         }
 

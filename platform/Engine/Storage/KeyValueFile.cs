@@ -14,6 +14,8 @@ internal sealed class KeyValueFile
     private readonly Dictionary<string, StoredValue> values;
     private readonly Logger logger;
     private readonly StoreWriter write;
+    private int batchDepth;
+    private bool batchChanged;
 
     public KeyValueFile(string path, Logger logger, StoreWriter? write = null)
     {
@@ -83,6 +85,25 @@ internal sealed class KeyValueFile
         Save();
     }
 
+    /// <summary>Runs <paramref name="changes"/> with one write at the end instead of one per change: the file
+    /// then holds all of them or, after a crash, none.</summary>
+    public void Batch(Action changes)
+    {
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--batchDepth == 0 && batchChanged)
+            {
+                batchChanged = false;
+                Save();
+            }
+        }
+    }
+
     /// <summary>Writes the store again if an earlier write failed; true when the file is up to date.</summary>
     public bool Flush()
     {
@@ -148,6 +169,12 @@ internal sealed class KeyValueFile
 
     private void Save()
     {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
+
         try
         {
             write(FilePath, StoreFormat.Serialize(values));

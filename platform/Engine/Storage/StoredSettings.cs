@@ -44,6 +44,9 @@ public sealed class StoredSettings
         file.Set(key, StoredValue.Of(value));
     }
 
+    /// <summary>Makes the changes inside <paramref name="changes"/> with a single atomic write: all of them reach the file, or none.</summary>
+    public void Batch(Action changes) => file.Batch(changes);
+
     /// <summary>Every key that holds a value, in no particular order.</summary>
     public IEnumerable<string> Keys => file.Keys;
 

@@ -52,16 +52,19 @@ public sealed class StickerStore
         return numbers.Count <= max ? numbers : numbers.GetRange(numbers.Count - Math.Max(max, 0), Math.Max(max, 0));
     }
 
-    /// <summary>Stores the record after the last counted one and returns its number. The count is written
-    /// last, so a record cut short by a crash is never counted.</summary>
+    /// <summary>Stores the record after the last counted one and returns its number, in one atomic write
+    /// with the count, so a crash leaves either the whole record counted or nothing of it.</summary>
     public int Append(StickerRecord record)
     {
         var n = LastRecord + 1;
-        settings.SetInt(PictureKey(n), record.Picture);
-        settings.SetFloat(PositionKey(n, 'x'), record.Position.X);
-        settings.SetFloat(PositionKey(n, 'y'), record.Position.Y);
-        settings.SetFloat(PositionKey(n, 'z'), record.Position.Z);
-        settings.SetInt(CountKey, n);
+        settings.Batch(() =>
+        {
+            settings.SetInt(PictureKey(n), record.Picture);
+            settings.SetFloat(PositionKey(n, 'x'), record.Position.X);
+            settings.SetFloat(PositionKey(n, 'y'), record.Position.Y);
+            settings.SetFloat(PositionKey(n, 'z'), record.Position.Z);
+            settings.SetInt(CountKey, n);
+        });
         return n;
     }
 

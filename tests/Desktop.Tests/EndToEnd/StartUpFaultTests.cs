@@ -102,6 +102,25 @@ public sealed class StartUpFaultTests : IDisposable
         Assert.Single(run.Output.Split('\n'), l => l.Contains("playing without saving", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void A_store_moved_aside_at_start_is_in_the_log_file_and_a_killed_save_leaves_no_temporary_behind()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+        var folder = Path.Combine(root, "ok");
+        File.WriteAllBytes(Path.Combine(folder, "settings.json"), [.. "{\"jsonversion\": {\"text\": \""u8, 0xC3, 0x28, .. "\"}}"u8]);
+        var stray = Path.Combine(folder, ".settings.json.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(stray, "{\"numberOfStic");
+
+        var run = GameRun.Start(display.Name!, "--data-dir", folder, "--mute", "--quit-after", "0.5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllText(Path.Combine(folder, "learning-garden.log"));
+        Assert.Contains("moved aside to " + Path.Combine(folder, "settings.json.corrupt-1"), log, StringComparison.Ordinal);
+        Assert.Contains("Removed 1 temporary file", log, StringComparison.Ordinal);
+        Assert.False(File.Exists(stray));
+    }
+
     private static bool Locked(string lockFile)
     {
         using var probe = Process.Start("flock", ["-n", lockFile, "true"]);

@@ -154,6 +154,26 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(2, new SaveLibrary(folder.File("saves.json"), QuietLogger.Create()).GetInt("music"));
     }
 
+    [Fact]
+    public void A_batch_reaches_the_file_whole_or_not_at_all()
+    {
+        var disk = new FailingDisk();
+        var settings = new StoredSettings(StorePath, QuietLogger.Create(), disk.Writer);
+        settings.SetInt("numberOfStickers", 1);
+
+        disk.Full = true;
+        settings.Batch(() =>
+        {
+            settings.SetInt("savedStickerListNumber2", 7);
+            settings.SetInt("numberOfStickers", 2);
+        });
+
+        Assert.Equal(1, disk.Failures);
+        var onDisk = new StoredSettings(StorePath, QuietLogger.Create());
+        Assert.False(onDisk.HasKey("savedStickerListNumber2"));
+        Assert.Equal(1, onDisk.GetInt("numberOfStickers"));
+    }
+
     [Theory]
     [InlineData(".settings.json.0123456789abcdef0123456789abcdef.tmp", true)]
     [InlineData(".crosspromo.json.ffffffffffffffffffffffffffffffff.tmp", true)]

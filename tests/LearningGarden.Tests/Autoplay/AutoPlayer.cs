@@ -48,6 +48,8 @@ public sealed class AutoPlayer
         GameDecider.OnQuestionFired += OnFired;
         GameDecider.OnQuestionFinished += OnFinished;
         Game.Bus.AddListener(MessageTypes.QUESTIONOVER, OnQuestionOver);
+        // A question left up by an earlier player counts as started.
+        started = answerer.CanAnswer(test) ? finished + 1 : finished;
         var wrong = 0;
         var stickers = 0;
         var startTime = Game.Clock.Time;
@@ -85,7 +87,7 @@ public sealed class AutoPlayer
                     Step();
                     if (Game.Clock.Time - since > StuckSeconds)
                     {
-                        throw new InvalidOperationException($"Question {finished + 1} did not end within {StuckSeconds} s of game time (scene {Game.ActiveScene}, {started} started).");
+                        throw new InvalidOperationException($"Question {finished + 1} did not end within {StuckSeconds} s of game time (scene {Game.ActiveScene}, {started} started). Log: " + string.Join(" | ", Game.Logger.Lines.TakeLast(5)));
                     }
                 }
             }
