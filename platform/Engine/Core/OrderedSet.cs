@@ -4,9 +4,10 @@ namespace LearningGarden.Engine.Core;
 
 /// <summary>
 /// A list of distinct items in the order they were added, with adding, removing and membership in
-/// constant time: a removed item leaves a hole that the next indexed read closes up in one pass.
-/// So removing every item of a long list costs time linear in it, not quadratic as with
-/// <see cref="List{T}.Remove"/>. Enumeration skips holes and may run while items are removed.
+/// constant time: a removed item leaves a hole that the next read (indexed, walk or copy) closes up in
+/// one pass, or the next add once holes outnumber items. So removing every item of a long list costs
+/// time linear in it, not quadratic as with <see cref="List{T}.Remove"/>, and holes never pile up.
+/// Enumeration skips holes and may run while items are removed.
 /// </summary>
 public sealed class OrderedSet<T> : IReadOnlyList<T>
     where T : class
@@ -42,17 +43,26 @@ public sealed class OrderedSet<T> : IReadOnlyList<T>
         }
     }
 
+    /// <summary>Items and holes held (for tests of growth).</summary>
+    internal int Slots => items.Count;
+
     public bool Contains(T item) => positions.ContainsKey(item);
 
     /// <summary>Adds the item at the end; false when it is already in.</summary>
     public bool Add(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (!positions.TryAdd(item, items.Count))
+        if (positions.ContainsKey(item))
         {
             return false;
         }
 
+        if (holes > positions.Count)
+        {
+            Compact();
+        }
+
+        positions[item] = items.Count;
         items.Add(item);
         return true;
     }
@@ -81,6 +91,7 @@ public sealed class OrderedSet<T> : IReadOnlyList<T>
     /// <summary>Copies the items, in order, to the end of <paramref name="into"/>.</summary>
     public void CopyTo(List<T> into)
     {
+        Compact();
         foreach (var item in items)
         {
             if (item != null)
@@ -90,7 +101,11 @@ public sealed class OrderedSet<T> : IReadOnlyList<T>
         }
     }
 
-    public Enumerator GetEnumerator() => new(this);
+    public Enumerator GetEnumerator()
+    {
+        Compact();
+        return new(this);
+    }
 
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
 

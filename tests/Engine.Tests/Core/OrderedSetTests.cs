@@ -50,6 +50,31 @@ public sealed class OrderedSetTests
     }
 
     [Fact]
+    public void Holes_left_by_removals_do_not_pile_up_when_nothing_reads_by_index()
+    {
+        // A scene's objects are added and removed over and over; walks must not get slower each time.
+        var set = new OrderedSet<Item>();
+        var keep = new Item(-1);
+        set.Add(keep);
+        for (var round = 0; round < 1000; round++)
+        {
+            var items = Enumerable.Range(0, 50).Select(i => new Item(i)).ToArray();
+            foreach (var item in items)
+            {
+                set.Add(item);
+            }
+
+            foreach (var item in items)
+            {
+                set.Remove(item);
+            }
+        }
+
+        Assert.InRange(set.Slots, 1, 200);
+        Assert.Equal([keep], set.ToList());
+    }
+
+    [Fact]
     public void A_walk_survives_removals_and_sees_items_added_during_it()
     {
         var items = Enumerable.Range(0, 6).Select(i => new Item(i)).ToArray();
