@@ -33,6 +33,10 @@ public sealed class DownloadFaultTests : IDisposable
             case "/unknown-charset":
                 await Raw(stream, "200 OK", "Content-Type: text/plain; charset=x-no-such-charset", "plain"u8.ToArray());
                 break;
+            case "/utf7-charset":
+                // A name the platform knows but refuses (NotSupportedException): this one once hung the download.
+                await Raw(stream, "200 OK", "Content-Type: text/plain; charset=utf-7", "plain"u8.ToArray());
+                break;
             case "/to-file":
                 await Raw(stream, "302 Found", "Location: file:///etc/passwd", []);
                 break;
@@ -107,6 +111,7 @@ public sealed class DownloadFaultTests : IDisposable
 
     [Theory]
     [InlineData("text", "/unknown-charset")]
+    [InlineData("text", "/utf7-charset")]
     [InlineData("text", "/chain/3")]
     [InlineData("image", "/small-image.png")]
     public void A_response_within_the_bounds_arrives(string kind, string path)
