@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using LearningGarden.Bench;
+
+if (args.Length > 0 && args[0] == "soak")
+{
+    return Soak.Run(args);
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -310,13 +310,22 @@ public sealed class DesktopHost
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder != null)
+        bool saved;
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            saved = Raylib.ExportImage(image, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            saved = false;
         }
 
-        var saved = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
         game.Logger.Info(saved ? $"Screenshot saved: {file}" : $"Screenshot could not be saved: {file}");
         return saved;

@@ -1,6 +1,8 @@
 using LearningGarden;
 using LearningGarden.Desktop;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Logging;
+using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Shell;
 
@@ -17,13 +19,51 @@ if (launch.Help)
     return 0;
 }
 
+var choice = DataFolder.Check(launch.DataDir, Environment.GetEnvironmentVariable);
+if (!choice.IsUsable && choice.Given)
+{
+    Console.Error.WriteLine($"learning-garden: the data folder {choice.Path} {choice.Problem}.");
+    return 2;
+}
+
+if (launch.Screenshot != null && FolderCheck.PrepareOutputFile(launch.Screenshot) is { } screenshotProblem)
+{
+    Console.Error.WriteLine($"learning-garden: the screenshot file {launch.Screenshot} {screenshotProblem}.");
+    return 2;
+}
+
+var lockProblem = "";
+using var folderLock = choice.IsUsable ? DataFolderLock.TryAcquire(choice.Path, out lockProblem) : null;
+if (choice.IsUsable && folderLock == null)
+{
+    Console.Error.WriteLine($"learning-garden: {lockProblem}.");
+    return 2;
+}
+
+// The log is attached before anything else can log, so every line of the start reaches it.
+var logger = new Logger();
+string? data = null;
+if (choice.IsUsable)
+{
+    data = choice.Path;
+    logger.AttachFile(Path.Combine(data, "learning-garden.log"));
+    if (AtomicFile.RemoveStrayTemporaries(data) is var removed and > 0)
+    {
+        logger.Info($"Removed {removed} temporary file(s) left by an interrupted save in {data}");
+    }
+}
+else
+{
+    logger.Info($"The data folder {choice.Path} {choice.Problem}: playing without saving.");
+}
+
 var assets = GameSetup.FindAssets();
-var data = DataFolder.Resolve(launch.DataDir, Environment.GetEnvironmentVariable);
 var settings = GameSettings.FromAssets(assets);
 var startedAt = DateTime.Now;
 using var game = GameSetup.Create(new GameOptions
 {
     AssetsRoot = assets,
+    Logger = logger,
     DataFolder = data,
     OpenUrls = true,
     StartLocalTime = startedAt,
@@ -32,8 +72,13 @@ using var game = GameSetup.Create(new GameOptions
     Seed = unchecked((int)startedAt.Ticks),
     ApplicationIdentifier = settings.Text("app/identifier", "org.learninggarden.game"),
     DownloadTimeout = TimeSpan.FromSeconds(settings.Number("network/downloadTimeoutSeconds", 10f)),
+    DownloadLimits = new DownloadLimits
+    {
+        MaxBodyBytes = (long)settings.Number("network/maxBodyBytes", DownloadLimits.Default.MaxBodyBytes),
+        MaxImagePixels = (long)settings.Number("network/maxImagePixels", DownloadLimits.Default.MaxImagePixels),
+        MaxRedirects = (int)settings.Number("network/maxRedirects", DownloadLimits.Default.MaxRedirects),
+    },
 });
-game.Logger.AttachFile(Path.Combine(data, "learning-garden.log"));
 
 var scene = launch.Scene ?? GameSetup.FirstScene;
 if (!game.HasScene(scene))

@@ -8,6 +8,9 @@ namespace LearningGarden.Engine.Audio;
 /// </summary>
 public sealed class AudioRecorder : IDisposable
 {
+    /// <summary>At least this many of the latest plays are kept; older ones go, so a long run stays flat in memory.</summary>
+    public const int KeptPlays = 10_000;
+
     private readonly Game game;
     private readonly List<AudioPlay> plays = new();
 
@@ -18,7 +21,7 @@ public sealed class AudioRecorder : IDisposable
 
     public IAudioOutput? Output { get; set; }
 
-    /// <summary>Every clip started so far (empty clips are not recorded: they play nothing).</summary>
+    /// <summary>The clips started so far, the latest <see cref="KeptPlays"/> at least (empty clips are not recorded: they play nothing).</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
 
     public void Clear() => plays.Clear();
@@ -33,6 +36,11 @@ public sealed class AudioRecorder : IDisposable
             }
 
             return;
+        }
+
+        if (plays.Count == 2 * KeptPlays)
+        {
+            plays.RemoveRange(0, KeptPlays);
         }
 
         plays.Add(new AudioPlay(game.Clock.Time, source.GameObject.Name, clip.Path, source.Volume, !oneShot && source.Loop));

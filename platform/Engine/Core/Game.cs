@@ -46,12 +46,12 @@ public sealed class Game : IMainThread, IDisposable
         ownsDataFolder = options.DataFolder == null;
         DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("learning-garden-").FullName;
         Directory.CreateDirectory(DataFolder);
-        Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger);
-        Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger);
-        Files = new AppFiles(DataFolder, Logger);
+        Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger, options.FileWriter);
+        Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger, options.FileWriter);
+        Files = new AppFiles(DataFolder, Logger, options.FileWriter);
         Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
-        Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler);
+        Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler, options.DownloadLimits);
         Objects.EnabledChanged += Render.OnEnabledChanged;
         CurrentGame.Value = this;
     }
@@ -348,6 +348,12 @@ public sealed class Game : IMainThread, IDisposable
 
     public void Dispose()
     {
+        // A write that failed earlier gets a last try; if the disk still refuses, say so.
+        if (!Settings.Flush() | !Saves.Flush())
+        {
+            Logger.Info("Stored values could not be written to " + DataFolder + " before the end");
+        }
+
         Audio.Dispose();
         Downloads.Dispose();
         if (ownsDataFolder)

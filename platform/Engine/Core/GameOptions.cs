@@ -34,6 +34,12 @@ public sealed class GameOptions
     /// <summary>How long a download may take, from connecting to the last byte.</summary>
     public TimeSpan DownloadTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>Bounds on download bodies, decoded images and redirects; the defaults when null.</summary>
+    public Net.DownloadLimits? DownloadLimits { get; init; }
+
+    /// <summary>Replaces the atomic whole-file write of the stores and app files (tests inject a failing disk).</summary>
+    public Storage.StoreWriter? FileWriter { get; init; }
+
     /// <summary>Replaces the network for downloads (tests).</summary>
     public System.Net.Http.HttpMessageHandler? HttpHandler { get; init; }
 }

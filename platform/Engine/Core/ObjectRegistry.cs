@@ -7,13 +7,14 @@ namespace LearningGarden.Engine.Core;
 public sealed class ObjectRegistry
 {
     private readonly Game game;
-    private readonly List<SceneObject> roots = new();
+    private readonly OrderedSet<SceneObject> roots = new();
     private readonly List<Component> toAwake = new();
     private readonly List<Component> toStart = new();
-    private readonly List<Component> updating = new();
+    private readonly OrderedSet<Component> updating = new();
     private readonly List<Component> updateBuffer = new();
     private readonly List<SceneObject> toRemove = new();
     private readonly List<Component> componentsToRemove = new();
+    private readonly HashSet<Component> componentsMarked = new(ReferenceEqualityComparer.Instance);
     private int buildDepth;
 
     internal ObjectRegistry(Game game)
@@ -41,13 +42,7 @@ public sealed class ObjectRegistry
         return obj;
     }
 
-    internal void AddRoot(SceneObject obj)
-    {
-        if (!roots.Contains(obj))
-        {
-            roots.Add(obj);
-        }
-    }
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
@@ -161,7 +156,7 @@ public sealed class ObjectRegistry
     {
         // Walk a copy: components enabled or disabled by an update must not shift the others.
         updateBuffer.Clear();
-        updateBuffer.AddRange(updating);
+        updating.CopyTo(updateBuffer);
         for (var i = 0; i < updateBuffer.Count; i++)
         {
             var c = updateBuffer[i];
@@ -187,7 +182,7 @@ public sealed class ObjectRegistry
 
     internal void MarkForRemoval(Component c)
     {
-        if (!c.IsRemoved && !componentsToRemove.Contains(c))
+        if (!c.IsRemoved && componentsMarked.Add(c))
         {
             componentsToRemove.Add(c);
         }
@@ -205,6 +200,7 @@ public sealed class ObjectRegistry
             {
                 var cs = componentsToRemove.ToArray();
                 componentsToRemove.Clear();
+                componentsMarked.Clear();
                 foreach (var c in cs)
                 {
                     RemoveComponent(c);

@@ -4,17 +4,23 @@ namespace LearningGarden.Engine.Logging;
 /// The one logger of a running game: information lines and warnings, to the console and,
 /// once a file is attached, to a log file. Lines are written as given, without decoration,
 /// so quoted diagnostics stay exactly as the game writes them.
+/// Logging never throws: a log file that can't be written is dropped with one line on the
+/// console, and the console itself failing is ignored. Callers log from inside error handling.
 /// </summary>
 public sealed class Logger
 {
+    /// <summary>How many of the latest lines <see cref="Lines"/> keeps, so a long run stays flat in memory.</summary>
+    public const int KeptLines = 10_000;
+
     private readonly object gate = new();
-    private readonly List<string> recent = new();
+    private readonly Queue<string> recent = new();
     private TextWriter? file;
+    private string? filePath;
 
     /// <summary>Write lines to the console (on by default; tests turn it off).</summary>
     public bool ToConsole { get; set; } = true;
 
-    /// <summary>Every line logged so far in this game, for tests and diagnostics.</summary>
+    /// <summary>The latest lines logged in this game (up to <see cref="KeptLines"/>), for tests and diagnostics.</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -26,13 +32,39 @@ public sealed class Logger
         }
     }
 
-    public void AttachFile(string path)
+    /// <summary>How many warnings were logged so far.</summary>
+    public int WarningCount { get; private set; }
+
+    /// <summary>True while lines also go to a log file.</summary>
+    public bool HasFile
+    {
+        get
+        {
+            lock (gate)
+            {
+                return file != null;
+            }
+        }
+    }
+
+    /// <summary>Appends later lines to the file; false (with one console line) when it can't be opened.</summary>
+    public bool AttachFile(string path)
     {
         lock (gate)
         {
-            file?.Dispose();
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file = new StreamWriter(stream) { AutoFlush = true };
+            DropFile();
+            try
+            {
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                file = new StreamWriter(stream) { AutoFlush = true };
+                filePath = path;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                ConsoleLine(Console.Error, "Log file " + path + " can't be opened (" + e.Message + "); logging to the console only");
+                return false;
+            }
         }
     }
 
@@ -44,13 +76,41 @@ public sealed class Logger
     {
         lock (gate)
         {
-            recent.Add(line);
-            if (ToConsole)
+            if (recent.Count == KeptLines)
             {
-                (warning ? Console.Error : Console.Out).WriteLine(line);
+                recent.Dequeue();
             }
 
-            file?.WriteLine(warning ? "warning: " + line : line);
+            recent.Enqueue(line);
+            if (warning)
+            {
+                WarningCount++;
+            }
+
+            if (ToConsole)
+            {
+                ConsoleLine(warning ? Console.Error : Console.Out, line);
+            }
+
+            if (file == null)
+            {
+                return;
+            }
+
+            try
+            {
+                file.WriteLine(warning ? "warning: " + line : line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                var path = filePath;
+                DropFile();
+                ConsoleLine(Console.Error, "Log file " + path + " can't be written (" + e.Message + "); logging to the console only");
+                if (!ToConsole)
+                {
+                    ConsoleLine(warning ? Console.Error : Console.Out, line);
+                }
+            }
         }
     }
 
@@ -58,8 +118,34 @@ public sealed class Logger
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
+        }
+    }
+
+    private void DropFile()
+    {
+        var old = file;
+        file = null;
+        filePath = null;
+        try
+        {
+            old?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Its last buffered line is lost with the disk; nothing else to do.
+        }
+    }
+
+    private static void ConsoleLine(TextWriter console, string line)
+    {
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed or broken console: the line has nowhere to go.
         }
     }
 }

@@ -11,6 +11,12 @@ internal static class DownloadErrors
     public const string MalformedUrl = "Malformed URL";
     public const string NotAnImage = "Could not decode image";
     public const string TooLarge = "Response body too large";
+    public const string ImageTooLarge = "Image too large";
+    public const string TooManyRedirects = "Too many redirects";
+    public const string RedirectLoop = "Redirect loop";
+    public const string RedirectWithoutLocation = "Redirect without a location";
+
+    public static string RedirectRefused(string location) => "Redirect refused, not an http or https URL: " + location;
 
     public static string Status(HttpResponseMessage response)
     {
@@ -43,6 +49,11 @@ internal static class DownloadErrors
         if (exception is HttpIOException { HttpRequestError: HttpRequestError.ResponseEnded })
         {
             return "Truncated body: the connection closed early";
+        }
+
+        if (exception is InvalidDataException)
+        {
+            return "Broken content encoding: " + exception.Message;
         }
 
         return "Download failed: " + exception.Message;

@@ -12,18 +12,20 @@ namespace LearningGarden.Engine.Net;
 /// Fetches http and https URLs off the main thread and completes each <see cref="Download"/>
 /// on it through <see cref="IMainThread.Post"/>. The timeout covers the whole transfer,
 /// from connecting to the last byte of the body; it is real time, unlike the game clock.
+/// Every download ends, with an error text when anything at all went wrong. Redirects are followed
+/// here, only to http and https addresses and at most <see cref="DownloadLimits.MaxRedirects"/> times;
+/// a redirect back to an address already visited is an error.
 /// </summary>
 public sealed class Downloader : IDisposable
 {
-    internal const int MaxBodyBytes = 64 * 1024 * 1024;
-
     private readonly IMainThread mainThread;
     private readonly Logger logger;
     private readonly HttpClient client;
     private readonly CancellationTokenSource shutdown = new();
 
     /// <param name="handler">Replaces the network stack (tests); disposed with the downloader.</param>
-    public Downloader(IMainThread mainThread, TimeSpan timeout, Logger logger, HttpMessageHandler? handler = null)
+    /// <param name="limits">Size and redirect bounds; <see cref="DownloadLimits.Default"/> when null.</param>
+    public Downloader(IMainThread mainThread, TimeSpan timeout, Logger logger, HttpMessageHandler? handler = null, DownloadLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
         ArgumentNullException.ThrowIfNull(logger);
@@ -31,17 +33,20 @@ public sealed class Downloader : IDisposable
         this.mainThread = mainThread;
         this.logger = logger;
         Timeout = timeout;
+        Limits = limits ?? DownloadLimits.Default;
         handler ??= new SocketsHttpHandler
         {
             ConnectTimeout = timeout,
             AutomaticDecompression = DecompressionMethods.All,
-            MaxAutomaticRedirections = 10,
+            AllowAutoRedirect = false,
         };
         client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("LearningGarden/1.0");
     }
 
     public TimeSpan Timeout { get; }
+
+    public DownloadLimits Limits { get; }
 
     public Download GetText(string url) => Start(url, DownloadKind.Text);
 
@@ -87,8 +92,9 @@ public sealed class Downloader : IDisposable
         {
             result = new DownloadResult(0f, shutdownToken.IsCancellationRequested ? DownloadErrors.Cancelled : DownloadErrors.Timeout, 0);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the transfer throws (a broken encoding, a bad header, a decoder fault) ends the download.
             result = new DownloadResult(0f, DownloadErrors.From(e, uri.Host), 0);
         }
 
@@ -97,11 +103,55 @@ public sealed class Downloader : IDisposable
 
     private async Task<DownloadResult> FetchAsync(Download download, Uri uri, DownloadKind kind, CancellationToken token)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        var visited = new HashSet<string>(StringComparer.Ordinal) { uri.AbsoluteUri };
+        for (var redirects = 0; ; redirects++)
+        {
+            var response = await client.SendAsync(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode))
+            {
+                using (response)
+                {
+                    return await ReadAsync(download, response, kind, token).ConfigureAwait(false);
+                }
+            }
+
+            var status = (int)response.StatusCode;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null)
+            {
+                return new DownloadResult(0f, DownloadErrors.RedirectWithoutLocation, status);
+            }
+
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+            {
+                logger.Info("Download " + download.Url + " redirected to a non-web address, refused: " + next.OriginalString);
+                return new DownloadResult(0f, DownloadErrors.RedirectRefused(next.OriginalString), status);
+            }
+
+            if (!visited.Add(next.AbsoluteUri))
+            {
+                return new DownloadResult(0f, DownloadErrors.RedirectLoop, status);
+            }
+
+            if (redirects >= Limits.MaxRedirects)
+            {
+                return new DownloadResult(0f, DownloadErrors.TooManyRedirects, status);
+            }
+
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private async Task<DownloadResult> ReadAsync(Download download, HttpResponseMessage response, DownloadKind kind, CancellationToken token)
+    {
         var status = (int)response.StatusCode;
         var expected = response.Content.Headers.ContentLength;
-        if (expected > MaxBodyBytes)
+        if (expected > Limits.MaxBodyBytes)
         {
             return new DownloadResult(0f, DownloadErrors.TooLarge, status);
         }
@@ -124,7 +174,9 @@ public sealed class Downloader : IDisposable
         return kind switch
         {
             DownloadKind.Text => new DownloadResult(1f, null, status, body, Text: DecodeText(body, response)),
-            DownloadKind.Image => PngCodec.Decode(body) is { } image
+            DownloadKind.Image when PngCodec.DeclaredPixels(body) > Limits.MaxImagePixels =>
+                new DownloadResult(1f, DownloadErrors.ImageTooLarge, status, body),
+            DownloadKind.Image => PngCodec.Decode(body, Limits.MaxImagePixels) is { } image
                 ? new DownloadResult(1f, null, status, body, Image: image)
                 : new DownloadResult(1f, DownloadErrors.NotAnImage, status, body),
             _ => new DownloadResult(1f, null, status, body),
@@ -134,7 +186,7 @@ public sealed class Downloader : IDisposable
     private async Task<byte[]> ReadBodyAsync(Download download, HttpResponseMessage response, long? expected, CancellationToken token)
     {
         using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream(expected is > 0 ? (int)expected.Value : 0);
+        using var body = new MemoryStream(expected is > 0 ? (int)Math.Min(expected.Value, Math.Min(Limits.MaxBodyBytes, int.MaxValue)) : 0);
         var buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
@@ -142,7 +194,7 @@ public sealed class Downloader : IDisposable
             while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
                 body.Write(buffer, 0, read);
-                if (body.Length > MaxBodyBytes)
+                if (body.Length > Limits.MaxBodyBytes)
                 {
                     throw new DownloadFailedException(DownloadErrors.TooLarge);
                 }
@@ -180,8 +232,9 @@ public sealed class Downloader : IDisposable
             {
                 encoding = Encoding.GetEncoding(charset);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
+                // An unknown character set reads as UTF-8.
             }
         }
 

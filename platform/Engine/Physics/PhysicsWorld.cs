@@ -35,8 +35,8 @@ public sealed class PhysicsWorld
     private readonly Game game;
     private readonly AWorld world;
     private readonly Dictionary<SceneObject, PhysicsBinding> bindings = new();
-    private readonly List<PhysicsBinding> active = new();
-    private readonly List<PhysicsBinding> dirty = new();
+    private readonly OrderedSet<PhysicsBinding> active = new();
+    private readonly OrderedSet<PhysicsBinding> dirty = new();
     private readonly List<Collider2D> colliderBuffer = new();
     private readonly bool[,] ignored = new bool[32, 32];
     private float accumulator;
@@ -52,6 +52,9 @@ public sealed class PhysicsWorld
 
     public int BodyCount => world.BodyList.Count;
 
+    /// <summary>Objects the physics keeps a record of (for leak checks).</summary>
+    internal int BindingCount => bindings.Count;
+
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         ignored[a, b] = ignore;
@@ -59,10 +62,7 @@ public sealed class PhysicsWorld
         foreach (var binding in active)
         {
             binding.Dirty = true;
-            if (!dirty.Contains(binding))
-            {
-                dirty.Add(binding);
-            }
+            dirty.Add(binding);
         }
     }
 
@@ -75,10 +75,7 @@ public sealed class PhysicsWorld
         }
 
         binding.Dirty = true;
-        if (!dirty.Contains(binding))
-        {
-            dirty.Add(binding);
-        }
+        dirty.Add(binding);
     }
 
     internal static void Configure(Fixture fixture, Collider2D collider)
@@ -132,12 +129,10 @@ public sealed class PhysicsWorld
         binding.Rigidbody = rb;
         if (colliderBuffer.Count == 0 && rb == null)
         {
+            // Nothing physical is left on the object: drop the binding too, or an object whose colliders were
+            // switched off before it was removed would stay referenced here for the rest of the run.
             active.Remove(binding);
-            if (obj.IsRemoved)
-            {
-                bindings.Remove(obj);
-            }
-
+            bindings.Remove(obj);
             return;
         }
 
@@ -200,10 +195,7 @@ public sealed class PhysicsWorld
         binding.Body = body;
         binding.LastPosition = p;
         binding.LastRotation = obj.Rotation;
-        if (!active.Contains(binding))
-        {
-            active.Add(binding);
-        }
+        active.Add(binding);
     }
 
     internal void Step(float deltaTime)

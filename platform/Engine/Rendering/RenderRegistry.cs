@@ -5,9 +5,9 @@ namespace LearningGarden.Engine.Rendering;
 /// <summary>The enabled renderers of a game, kept as they are enabled and disabled, for the window to draw.</summary>
 public sealed class RenderRegistry
 {
-    private readonly List<Renderer> world = new();
-    private readonly List<UiElement> ui = new();
-    private readonly List<ParticleSystem> particles = new();
+    private readonly OrderedSet<Renderer> world = new();
+    private readonly OrderedSet<UiElement> ui = new();
+    private readonly OrderedSet<ParticleSystem> particles = new();
 
     internal RenderRegistry()
     {
@@ -38,7 +38,8 @@ public sealed class RenderRegistry
         }
     }
 
-    private static void Toggle<T>(List<T> list, T item, bool add)
+    private static void Toggle<T>(OrderedSet<T> list, T item, bool add)
+        where T : class
     {
         if (add)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using LearningGarden.Engine.Logging;
 
 namespace LearningGarden.Engine.Storage;
@@ -10,14 +11,18 @@ namespace LearningGarden.Engine.Storage;
 /// </summary>
 public sealed class AppFiles
 {
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private readonly Logger logger;
+    private readonly StoreWriter write;
 
-    public AppFiles(string folderPath, Logger logger)
+    /// <param name="write">Replaces the atomic whole-file write (tests inject a failing disk).</param>
+    public AppFiles(string folderPath, Logger logger, StoreWriter? write = null)
     {
         ArgumentNullException.ThrowIfNull(folderPath);
         ArgumentNullException.ThrowIfNull(logger);
         FolderPath = Path.GetFullPath(folderPath);
         this.logger = logger;
+        this.write = write ?? (static (target, bytes) => AtomicFile.WriteAllBytes(target, bytes));
     }
 
     /// <summary>The data folder's full path, without a trailing separator.</summary>
@@ -41,43 +46,51 @@ public sealed class AppFiles
 
     public bool Exists(string name) => TryResolve(name, out var path) && File.Exists(path);
 
-    public string? ReadAllText(string name) => Read(name, File.ReadAllText);
-
-    public byte[]? ReadAllBytes(string name) => Read(name, File.ReadAllBytes);
-
-    public bool WriteAllText(string name, string text)
+    /// <summary>The file as text: UTF-8, or the encoding its byte order mark names.</summary>
+    public string? ReadAllText(string name)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        return Write(name, path => AtomicFile.WriteAllText(path, text));
+        if (ReadAllBytes(name) is not { } bytes)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
-    public bool WriteAllBytes(string name, byte[] bytes)
-    {
-        ArgumentNullException.ThrowIfNull(bytes);
-        return Write(name, path => AtomicFile.WriteAllBytes(path, bytes));
-    }
-
-    private T? Read<T>(string name, Func<string, T> read)
-        where T : class
+    /// <summary>The file's bytes; null when absent, refused, not a regular file, or unreadable.
+    /// An empty file reads as no bytes; so does a pipe or a device, which is never opened, so a read never waits.</summary>
+    public byte[]? ReadAllBytes(string name)
     {
         if (!TryResolve(name, out var path) || !File.Exists(path))
         {
             return null;
         }
 
-        try
+        switch (StoreReader.TryRead(path, out var bytes, out var reason))
         {
-            return read(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.Info("Could not read " + path + ": " + e.Message);
-            return null;
+            case StoreReader.Found.Bytes:
+                return bytes;
+            case StoreReader.Found.Unreadable when IsEmpty(path):
+                // Never opened: an empty file, or a pipe or device, which reads as empty rather than waiting.
+                return [];
+            case StoreReader.Found.Unreadable:
+                logger.Info("Could not read " + path + ": " + reason);
+                return null;
+            default:
+                return null;
         }
     }
 
-    private bool Write(string name, Action<string> write)
+    public bool WriteAllText(string name, string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        return WriteAllBytes(name, Utf8NoBom.GetBytes(text));
+    }
+
+    public bool WriteAllBytes(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
         if (!TryResolve(name, out var path))
         {
             return false;
@@ -85,12 +98,24 @@ public sealed class AppFiles
 
         try
         {
-            write(path);
+            write(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.Info("Could not write " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private static bool IsEmpty(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }

@@ -4,8 +4,10 @@ namespace LearningGarden.Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that replace the target in one step: the bytes go to a temporary file
-/// in the same folder, are flushed to disk, and the temporary file is renamed over the target.
-/// A crash at any moment leaves either the old file or the new one, never a torn one.
+/// in the same folder, are flushed to disk, the temporary file is renamed over the target, and the
+/// folder is flushed so the rename itself is on disk. A crash at any moment leaves either the old file
+/// or the new one, never a torn one; a temporary file left by a crash is removed by
+/// <see cref="RemoveStrayTemporaries"/> at the next start.
 /// </summary>
 public static class AtomicFile
 {
@@ -41,19 +43,69 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+
+        FolderSync.Flush(folder);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>True for the names of this class's temporary files: "." + target name + "." + 32 hex digits + ".tmp".</summary>
+    public static bool IsTemporaryName(string name)
+    {
+        const int HexDigits = 32;
+        const string Suffix = ".tmp";
+        if (name.Length < 1 + 1 + 1 + HexDigits + Suffix.Length || name[0] != '.' || !name.EndsWith(Suffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var hexStart = name.Length - Suffix.Length - HexDigits;
+        if (name[hexStart - 1] != '.')
+        {
+            return false;
+        }
+
+        for (var i = hexStart; i < hexStart + HexDigits; i++)
+        {
+            if (!char.IsAsciiHexDigitLower(name[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Deletes the temporary files a killed write left in the folder; gives how many went.
+    /// Call it only while no write of this folder is under way (at start, holding the folder's lock).</summary>
+    public static int RemoveStrayTemporaries(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (IsTemporaryName(Path.GetFileName(path)) && TryDelete(path))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return removed;
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 }

@@ -20,6 +20,30 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>
+    /// Chooses the data folder as <see cref="Resolve"/> does and checks it without throwing: the folder is
+    /// created if missing and must take a write. <see cref="DataFolderChoice.Given"/> tells whether it came from
+    /// the argument or the environment (an unusable one there is the user's mistake) or is the default.
+    /// </summary>
+    public static DataFolderChoice Check(string? dataDirArgument, Func<string, string?> getEnvironment)
+    {
+        ArgumentNullException.ThrowIfNull(getEnvironment);
+        var given = !string.IsNullOrEmpty(dataDirArgument) || !string.IsNullOrEmpty(getEnvironment(EnvironmentVariable));
+        var chosen = Choose(dataDirArgument, getEnvironment);
+        var problem = FolderCheck.Prepare(chosen);
+        string path;
+        try
+        {
+            path = Path.GetFullPath(chosen);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            path = chosen;
+        }
+
+        return new DataFolderChoice(path, given, problem);
+    }
+
     /// <summary>The value of "--data-dir DIR" or "--data-dir=DIR" among the arguments; the last one wins.</summary>
     public static string? FindArgument(IReadOnlyList<string> args)
     {

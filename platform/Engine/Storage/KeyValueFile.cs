@@ -4,24 +4,37 @@ namespace LearningGarden.Engine.Storage;
 
 /// <summary>
 /// A store of typed values kept in one file, rewritten atomically on every change.
-/// A file that cannot be read or parsed is renamed aside (never deleted), logged once,
-/// and the store starts empty. A failed write is logged; the value stays in memory.
+/// A file that cannot be read or parsed, whatever the reason, is renamed aside (never deleted),
+/// logged once, and the store starts empty. A failed write is logged and the whole store is
+/// written again at the next change (and on <see cref="Flush"/>); the file on disk keeps the
+/// last store that was written whole.
 /// </summary>
 internal sealed class KeyValueFile
 {
     private readonly Dictionary<string, StoredValue> values;
     private readonly Logger logger;
+    private readonly StoreWriter write;
+    private int batchDepth;
+    private bool batchChanged;
 
-    public KeyValueFile(string path, Logger logger)
+    public KeyValueFile(string path, Logger logger, StoreWriter? write = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(logger);
         FilePath = Path.GetFullPath(path);
         this.logger = logger;
+        this.write = write ?? (static (target, bytes) => AtomicFile.WriteAllBytes(target, bytes));
         values = Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>True while the values in memory differ from the file because a write failed.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public int Count => values.Count;
+
+    public IEnumerable<string> Keys => values.Keys;
 
     public bool TryGet(string key, out StoredValue value)
     {
@@ -38,6 +51,11 @@ internal sealed class KeyValueFile
     public void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (value.Kind == StoredValueKind.Text && !StoreFormat.IsValidText(value.Text!))
+        {
+            value = StoredValue.Of(ReplaceLoneSurrogates(value.Text!));
+        }
+
         if (values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -67,39 +85,73 @@ internal sealed class KeyValueFile
         Save();
     }
 
-    private Dictionary<string, StoredValue> Load()
+    /// <summary>Runs <paramref name="changes"/> with one write at the end instead of one per change: the file
+    /// then holds all of them or, after a crash, none.</summary>
+    public void Batch(Action changes)
     {
-        if (!File.Exists(FilePath))
-        {
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        }
-
+        batchDepth++;
         try
         {
-            if (StoreFormat.TryParse(File.ReadAllBytes(FilePath), out var loaded))
+            changes();
+        }
+        finally
+        {
+            if (--batchDepth == 0 && batchChanged)
             {
-                return loaded;
+                batchChanged = false;
+                Save();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Writes the store again if an earlier write failed; true when the file is up to date.</summary>
+    public bool Flush()
+    {
+        if (HasUnsavedChanges)
         {
+            Save();
         }
 
-        MoveAside();
+        return !HasUnsavedChanges;
+    }
+
+    private Dictionary<string, StoredValue> Load()
+    {
+        string reason;
+        switch (StoreReader.TryRead(FilePath, out var bytes, out reason))
+        {
+            case StoreReader.Found.Nothing:
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            case StoreReader.Found.Bytes when StoreFormat.TryParse(bytes, out var loaded):
+                return loaded;
+            case StoreReader.Found.Bytes:
+                reason = "not a store";
+                break;
+        }
+
+        MoveAside(reason);
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
-    private void MoveAside()
+    private void MoveAside(string reason)
     {
         try
         {
             var aside = FreeAsideName();
-            File.Move(FilePath, aside);
-            logger.Info("Unreadable store " + FilePath + " moved aside to " + aside + ", starting empty");
+            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget == null)
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
+            logger.Info("Unreadable store " + FilePath + " (" + reason + ") moved aside to " + aside + ", starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            logger.Info("Unreadable store " + FilePath + " could not be moved aside (" + e.Message + "), starting empty");
+            logger.Info("Unreadable store " + FilePath + " (" + reason + ") could not be moved aside (" + e.Message + "), starting empty");
         }
     }
 
@@ -108,7 +160,7 @@ internal sealed class KeyValueFile
         for (var n = 1; ; n++)
         {
             var candidate = FilePath + ".corrupt-" + n;
-            if (!File.Exists(candidate) && !Directory.Exists(candidate))
+            if (!File.Exists(candidate) && !Directory.Exists(candidate) && new FileInfo(candidate).LinkTarget == null)
             {
                 return candidate;
             }
@@ -117,13 +169,47 @@ internal sealed class KeyValueFile
 
     private void Save()
     {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
+
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, StoreFormat.Serialize(values));
+            write(FilePath, StoreFormat.Serialize(values));
+            if (HasUnsavedChanges)
+            {
+                HasUnsavedChanges = false;
+                logger.Info("Store " + FilePath + " written again after a failed write");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            logger.Info("Could not write store " + FilePath + ": " + e.Message);
+            if (!HasUnsavedChanges)
+            {
+                logger.Info("Could not write store " + FilePath + ": " + e.Message + "; retrying at the next change");
+            }
+
+            HasUnsavedChanges = true;
         }
+    }
+
+    private static string ReplaceLoneSurrogates(string text)
+    {
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(chars[i]))
+            {
+                chars[i] = '\uFFFD';
+            }
+        }
+
+        return new string(chars);
     }
 }

@@ -10,12 +10,19 @@ public sealed class SaveLibrary
 {
     private readonly KeyValueFile file;
 
-    public SaveLibrary(string filePath, Logger logger)
+    /// <param name="write">Replaces the atomic whole-file write (tests inject a failing disk).</param>
+    public SaveLibrary(string filePath, Logger logger, StoreWriter? write = null)
     {
-        file = new KeyValueFile(filePath, logger);
+        file = new KeyValueFile(filePath, logger, write);
     }
 
     public string FilePath => file.FilePath;
+
+    /// <summary>True while a failed write is waiting to be retried at the next change.</summary>
+    public bool HasUnsavedChanges => file.HasUnsavedChanges;
+
+    /// <summary>Retries a failed write; true when the file holds every value.</summary>
+    public bool Flush() => file.Flush();
 
     public bool Exists(string key) => file.TryGet(key, out var v) && v.Kind == StoredValueKind.Int;
 

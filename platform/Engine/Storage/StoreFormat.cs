@@ -48,13 +48,22 @@ internal static class StoreFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Parses a whole store; any entry out of shape makes the whole file unreadable.</summary>
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Parses a whole store; any entry out of shape, or text that is not valid Unicode,
+    /// makes the whole file unreadable. A leading UTF-8 byte order mark is skipped.</summary>
     public static bool TryParse(byte[] bytes, out Dictionary<string, StoredValue> values)
     {
         values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(ByteOrderMark))
+        {
+            json = json[ByteOrderMark.Length..];
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return false;
@@ -62,7 +71,7 @@ internal static class StoreFormat
 
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (!TryParseValue(entry.Value, out var value))
+                if (!IsValidText(entry.Name) || !TryParseValue(entry.Value, out var value))
                 {
                     return false;
                 }
@@ -72,10 +81,30 @@ internal static class StoreFormat
 
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // Invalid UTF-8 in a name or a string surfaces as InvalidOperationException, not a syntax error.
+            values.Clear();
             return false;
         }
+    }
+
+    /// <summary>True when the text has no lone surrogate, so it can be written back as UTF-8.</summary>
+    public static bool IsValidText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool TryParseValue(JsonElement element, out StoredValue value)
@@ -110,8 +139,8 @@ internal static class StoreFormat
             case FloatName when data.ValueKind == JsonValueKind.String && TryParseNonFinite(data.GetString(), out var g):
                 value = StoredValue.Of(g);
                 return true;
-            case TextName when data.ValueKind == JsonValueKind.String:
-                value = StoredValue.Of(data.GetString()!);
+            case TextName when data.ValueKind == JsonValueKind.String && data.GetString() is { } text && IsValidText(text):
+                value = StoredValue.Of(text);
                 return true;
             default:
                 return false;

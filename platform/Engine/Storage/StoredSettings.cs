@@ -11,12 +11,19 @@ public sealed class StoredSettings
 {
     private readonly KeyValueFile file;
 
-    public StoredSettings(string filePath, Logger logger)
+    /// <param name="write">Replaces the atomic whole-file write (tests inject a failing disk).</param>
+    public StoredSettings(string filePath, Logger logger, StoreWriter? write = null)
     {
-        file = new KeyValueFile(filePath, logger);
+        file = new KeyValueFile(filePath, logger, write);
     }
 
     public string FilePath => file.FilePath;
+
+    /// <summary>True while a failed write is waiting to be retried at the next change.</summary>
+    public bool HasUnsavedChanges => file.HasUnsavedChanges;
+
+    /// <summary>Retries a failed write; true when the file holds every value.</summary>
+    public bool Flush() => file.Flush();
 
     public int GetInt(string key, int defaultValue = 0) =>
         file.TryGet(key, out var v) && v.Kind == StoredValueKind.Int ? v.Int : defaultValue;
@@ -36,6 +43,12 @@ public sealed class StoredSettings
         ArgumentNullException.ThrowIfNull(value);
         file.Set(key, StoredValue.Of(value));
     }
+
+    /// <summary>Makes the changes inside <paramref name="changes"/> with a single atomic write: all of them reach the file, or none.</summary>
+    public void Batch(Action changes) => file.Batch(changes);
+
+    /// <summary>Every key that holds a value, in no particular order.</summary>
+    public IEnumerable<string> Keys => file.Keys;
 
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => file.Contains(key);

@@ -18,6 +18,9 @@ public sealed class StickerController : Component
     public const double ReturnDelay = 3.0;
     public const string PrincessPath = "Canvas/StickerPanel/Princess";
 
+    /// <summary>The most placed stickers the book shows (the latest ones); a setting can change it.</summary>
+    public const int DefaultMostShown = 1000;
+
     /// <summary>Offered stickers are drawn over the placed ones.</summary>
     public const int OfferedSortingOrder = 3;
 
@@ -34,6 +37,8 @@ public sealed class StickerController : Component
 
     public Animator? anim;
 
+    public int mostShown = DefaultMostShown;
+
     private StickerStore? store;
 
     public static StickerController? instance => SingleInstance.Get(Slot);
@@ -44,7 +49,7 @@ public sealed class StickerController : Component
 
     protected override void Start()
     {
-        numberOfStickers = Store.Count;
+        numberOfStickers = Store.LastRecord;
         OfferStickers();
         loadSavedSticker();
         anim = Find(PrincessPath)?.GetComponent<Animator>();
@@ -59,7 +64,7 @@ public sealed class StickerController : Component
             return;
         }
 
-        for (var n = 1; n <= numberOfStickers; n++)
+        foreach (var n in Store.Records(mostShown))
         {
             var record = Store.Read(n);
             var sticker = stickerTemplate.Instantiate(Game, record.Position);

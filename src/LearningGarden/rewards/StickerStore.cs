@@ -7,10 +7,15 @@ namespace LearningGarden.Rewards;
 /// <summary>
 /// The sticker book in the stored settings: a count and one record per placed sticker (picture index
 /// and world position), numbered from 1. Records are only appended; missing values read as 0.
+/// The stored count is not trusted to match the records: the book works from the records that
+/// exist (those with a picture value), found by one pass over the stored keys, so a count of
+/// millions costs nothing and a new record never lands beyond the last real one.
 /// </summary>
 public sealed class StickerStore
 {
     public const string CountKey = "numberOfStickers";
+
+    private const string PicturePrefix = "savedStickerListNumber";
 
     private readonly StoredSettings settings;
 
@@ -21,7 +26,7 @@ public sealed class StickerStore
 
     public int Count => settings.GetInt(CountKey);
 
-    public static string PictureKey(int n) => "savedStickerListNumber" + Decimal(n);
+    public static string PictureKey(int n) => PicturePrefix + Decimal(n);
 
     public static string PositionKey(int n, char axis) => "savedSticker" + Decimal(n) + axis;
 
@@ -29,17 +34,56 @@ public sealed class StickerStore
         settings.GetInt(PictureKey(n)),
         new Vector3(settings.GetFloat(PositionKey(n, 'x')), settings.GetFloat(PositionKey(n, 'y')), settings.GetFloat(PositionKey(n, 'z'))));
 
-    /// <summary>Stores the record under the next number and returns that number. The count is written
-    /// last, so a record cut short by a crash is never counted.</summary>
+    /// <summary>The number of the last counted record that exists; 0 when none does.</summary>
+    public int LastRecord
+    {
+        get
+        {
+            var numbers = CountedRecords();
+            return numbers.Count == 0 ? 0 : numbers[^1];
+        }
+    }
+
+    /// <summary>The numbers of the counted records that exist, in order, at most the <paramref name="max"/> latest.
+    /// Linear in the number of stored keys, whatever the stored count says.</summary>
+    public IReadOnlyList<int> Records(int max)
+    {
+        var numbers = CountedRecords();
+        return numbers.Count <= max ? numbers : numbers.GetRange(numbers.Count - Math.Max(max, 0), Math.Max(max, 0));
+    }
+
+    /// <summary>Stores the record after the last counted one and returns its number, in one atomic write
+    /// with the count, so a crash leaves either the whole record counted or nothing of it.</summary>
     public int Append(StickerRecord record)
     {
-        var n = Count + 1;
-        settings.SetInt(PictureKey(n), record.Picture);
-        settings.SetFloat(PositionKey(n, 'x'), record.Position.X);
-        settings.SetFloat(PositionKey(n, 'y'), record.Position.Y);
-        settings.SetFloat(PositionKey(n, 'z'), record.Position.Z);
-        settings.SetInt(CountKey, n);
+        var n = LastRecord + 1;
+        settings.Batch(() =>
+        {
+            settings.SetInt(PictureKey(n), record.Picture);
+            settings.SetFloat(PositionKey(n, 'x'), record.Position.X);
+            settings.SetFloat(PositionKey(n, 'y'), record.Position.Y);
+            settings.SetFloat(PositionKey(n, 'z'), record.Position.Z);
+            settings.SetInt(CountKey, n);
+        });
         return n;
+    }
+
+    private List<int> CountedRecords()
+    {
+        var count = Count;
+        var numbers = new List<int>();
+        foreach (var key in settings.Keys)
+        {
+            if (key.StartsWith(PicturePrefix, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(PicturePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                && n >= 1 && n <= count && key.Length == PicturePrefix.Length + Decimal(n).Length)
+            {
+                numbers.Add(n);
+            }
+        }
+
+        numbers.Sort();
+        return numbers;
     }
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);

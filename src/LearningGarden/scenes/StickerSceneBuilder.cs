@@ -44,6 +44,7 @@ public static class StickerSceneBuilder
         var controller = game.CreateObject("StickerController").AddComponent<StickerController>();
         controller.stickerObjects = Stickers(game, settings);
         controller.stickerTemplate = StickerTemplate.Create();
+        controller.mostShown = (int)Math.Clamp(settings.Number("stickers/mostShown", StickerController.DefaultMostShown), 0, int.MaxValue);
     }
 
     private static List<Sprite> Stickers(Game game, GameSettings settings)

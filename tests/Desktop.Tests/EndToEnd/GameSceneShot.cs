@@ -21,7 +21,7 @@ public sealed class GameSceneShot : IDisposable
 
         var file = Path.Combine(folder, "game.png");
         // The shot frame is also redrawn whole and compared with the frame built up by partial redraws.
-        var check = new Dictionary<string, string> { ["LEARNING_GARDEN_CHECK_REDRAW"] = "1" };
+        var check = new Dictionary<string, string?> { ["LEARNING_GARDEN_CHECK_REDRAW"] = "1" };
         Run = GameRun.Start(Display.Name, check, "--scene", "GameScene", "--level", "12", "--screenshot", file,
             "--screenshot-after", SecondsBeforeShot, "--mute", "--data-dir", Path.Combine(folder, "data"));
         Image = ShotPixels.Load(file);

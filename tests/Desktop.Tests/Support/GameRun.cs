@@ -10,10 +10,10 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "LearningGarden.dll");
 
-    public static GameRun Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+    public static GameRun Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
 
-    /// <summary>Runs the game with extra environment variables.</summary>
-    public static GameRun Start(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
+    public static GameRun Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {

@@ -1,0 +1,16 @@
+using LearningGarden.Shell;
+using LearningGarden.Tests.Games.AddSubtract;
+
+namespace LearningGarden.Tests.Autoplay;
+
+/// <summary>The answerer of each built level. A new mini-game adds one line here and its answerer beside its tests.</summary>
+public static class AnswererTable
+{
+    public static IReadOnlyDictionary<int, Func<IAnswerer>> ByLevel { get; } = new Dictionary<int, Func<IAnswerer>>
+    {
+        [12] = static () => new AddSubtractAnswerer(),
+    };
+
+    /// <summary>The answerer of a level; for play all, one that answers whichever game drew the question.</summary>
+    public static IAnswerer For(int level) => LevelTable.IsPlayAll(level) ? new PlayAllAnswerer() : ByLevel[level]();
+}

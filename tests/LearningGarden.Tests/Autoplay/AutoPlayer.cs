@@ -1,0 +1,199 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Messages;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Tests.Autoplay;
+
+/// <summary>
+/// Plays a level as a child does, on the game's own clock: waits for a question, now and then makes a
+/// wrong move, then answers right; on every sticker it drags the first offered sticker into the book and
+/// waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
+/// question is gone and the next not yet built) it counts the live objects, sequences and tweens.
+/// A question that does not end, or a next one that does not start, within <see cref="StuckSeconds"/>
+/// of game time is an error; so is a warning in the log.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Game time a question may take from start to end, answers and narration included.</summary>
+    public const double StuckSeconds = 60;
+
+    private const double Frame = 1.0 / 60.0;
+
+    private static readonly Vector2 BookSpot = new(0.5f, 1f);
+
+    private readonly TestGame test;
+    private readonly IAnswerer answerer;
+    private readonly Random random;
+    private readonly double wrongChance;
+    private readonly List<QuestionEnd> ends = new();
+    private int started;
+    private int finished;
+    private bool questionOver;
+
+    public AutoPlayer(TestGame test, IAnswerer answerer, int seed, double wrongChance = 0.25)
+    {
+        this.test = test;
+        this.answerer = answerer;
+        this.wrongChance = wrongChance;
+        random = new Random(seed);
+    }
+
+    private Game Game => test.Game;
+
+    /// <summary>Plays until <paramref name="questions"/> questions have been answered right and the next one is up.</summary>
+    public AutoPlayReport Play(int questions)
+    {
+        Game.MakeCurrent();
+        GameDecider.OnQuestionFired += OnFired;
+        GameDecider.OnQuestionFinished += OnFinished;
+        Game.Bus.AddListener(MessageTypes.QUESTIONOVER, OnQuestionOver);
+        // A question left up by an earlier player counts as started.
+        started = answerer.CanAnswer(test) ? finished + 1 : finished;
+        var wrong = 0;
+        var stickers = 0;
+        var startTime = Game.Clock.Time;
+        try
+        {
+            while (finished < questions)
+            {
+                var waitingFor = finished;
+                var since = Game.Clock.Time;
+                var wrongLeft = random.NextDouble() < wrongChance ? 1 + random.Next(2) : 0;
+                while (finished == waitingFor)
+                {
+                    if (Game.ActiveScene == SceneNames.StickerScene)
+                    {
+                        PlaceSticker();
+                        stickers++;
+                        since = Game.Clock.Time;
+                        continue;
+                    }
+
+                    if (started > finished && answerer.CanAnswer(test))
+                    {
+                        if (wrongLeft > 0 && answerer.Answer(test, right: false))
+                        {
+                            wrongLeft--;
+                            wrong++;
+                        }
+                        else
+                        {
+                            wrongLeft = 0;
+                            answerer.Answer(test, right: true);
+                        }
+                    }
+
+                    Step();
+                    if (Game.Clock.Time - since > StuckSeconds)
+                    {
+                        throw new InvalidOperationException($"Question {finished + 1} did not end within {StuckSeconds} s of game time (scene {Game.ActiveScene}, {started} started). Log: " + string.Join(" | ", Game.Logger.Lines.TakeLast(5)));
+                    }
+                }
+            }
+
+            // The last answer must also lead on: through the sticker book if it earned one, to the next question.
+            var last = Game.Clock.Time;
+            while (started <= finished)
+            {
+                if (Game.ActiveScene == SceneNames.StickerScene)
+                {
+                    PlaceSticker();
+                    stickers++;
+                    continue;
+                }
+
+                StepOrStuck(last, $"no question started after question {finished}");
+            }
+
+            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends);
+        }
+        finally
+        {
+            Game.MakeCurrent();
+            GameDecider.OnQuestionFired -= OnFired;
+            GameDecider.OnQuestionFinished -= OnFinished;
+            Game.Bus.RemoveListener(MessageTypes.QUESTIONOVER, OnQuestionOver);
+        }
+    }
+
+    /// <summary>The live objects of the game: every object under a root that is not removed.</summary>
+    public static int CountLiveObjects(Game game)
+    {
+        var count = 0;
+        foreach (var root in game.Objects.Roots)
+        {
+            count += CountBelow(root);
+        }
+
+        return count;
+    }
+
+    private static int CountBelow(SceneObject obj)
+    {
+        if (obj.IsRemoved)
+        {
+            return 0;
+        }
+
+        var count = 1;
+        foreach (var child in obj.Children)
+        {
+            count += CountBelow(child);
+        }
+
+        return count;
+    }
+
+    private void Step()
+    {
+        Game.Step(Frame);
+        if (Game.Logger.WarningCount > 0)
+        {
+            throw new InvalidOperationException("A warning was logged: " + string.Join(" | ", Game.Logger.Lines.TakeLast(5)));
+        }
+
+        if (questionOver)
+        {
+            // Removals of the cleared question took effect at the end of this frame; the next is built in a later one.
+            questionOver = false;
+            ends.Add(new QuestionEnd(finished, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+        }
+    }
+
+    private void PlaceSticker()
+    {
+        var since = Game.Clock.Time;
+        SceneObject? sticker;
+        while ((sticker = Game.Find("sticker1")) is not { ActiveInHierarchy: true })
+        {
+            StepOrStuck(since, "no sticker was offered");
+        }
+
+        test.Game.Pointer.Press(test.ScreenPointOf(sticker));
+        Step();
+        test.DragTo(BookSpot);
+        Step();
+        test.ReleaseAt(BookSpot);
+        Step();
+        while (Game.ActiveScene == SceneNames.StickerScene)
+        {
+            StepOrStuck(since, "the sticker book did not return to the game");
+        }
+    }
+
+    private void StepOrStuck(double since, string what)
+    {
+        Step();
+        if (Game.Clock.Time - since > StuckSeconds)
+        {
+            throw new InvalidOperationException(what + $" within {StuckSeconds} s of game time.");
+        }
+    }
+
+    private void OnFired() => started = finished + 1;
+
+    private void OnFinished() => finished++;
+
+    private void OnQuestionOver(Message message) => questionOver = true;
+}

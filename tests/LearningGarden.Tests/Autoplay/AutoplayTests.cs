@@ -1,0 +1,50 @@
+using LearningGarden.Scenes;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Tests.Autoplay;
+
+/// <summary>
+/// A few hundred questions on every built level, played through the real pointer with wrong moves and
+/// sticker book visits. Guards against leaks and stalls that single-question tests miss: objects, sequences
+/// or tweens left behind by each question, a question that never ends, a next one that never starts.
+/// </summary>
+public sealed class AutoplayTests
+{
+    public const int Questions = 200;
+
+    public static TheoryData<int> BuiltLevels() => new(Levels());
+
+    /// <summary>Levels 1 to 13 whose games are built; play all (13) once every game it draws from is.</summary>
+    private static IEnumerable<int> Levels() => Enumerable.Range(1, LevelTable.PlayAllButton).Where(MiniGames.IsPlayable);
+
+    [Fact]
+    public void Every_built_level_has_an_answerer()
+    {
+        var missing = Levels().Where(level => !LevelTable.IsPlayAll(level) && !AnswererTable.ByLevel.ContainsKey(level)).ToList();
+
+        Assert.True(missing.Count == 0, "add an answerer to AnswererTable for level(s) " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltLevels))]
+    public void Hundreds_of_questions_leave_the_game_as_they_found_it(int level)
+    {
+        using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: level);
+        var player = new AutoPlayer(test, AnswererTable.For(level), seed: level);
+
+        var report = player.Play(Questions);
+
+        Assert.Equal(Questions, report.Questions);
+        Assert.True(report.WrongMoves > 0, "no wrong move was made");
+        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, report.StickersPlaced);
+        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, test.Game.Settings.GetInt("numberOfStickers"));
+
+        // The fifth question of each round goes to the sticker book instead of clearing; the rest are measured.
+        var ends = report.Ends;
+        Assert.True(ends.Count >= Questions / 2, $"only {ends.Count} question ends were seen");
+        var first = ends[0];
+        var grown = ends.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
+        Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
+        Assert.Equal(0, test.Game.Logger.WarningCount);
+    }
+}
