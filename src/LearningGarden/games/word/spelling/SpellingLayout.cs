@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Core;
 
 namespace LearningGarden.Games.Word.Spelling;
 
@@ -21,6 +22,16 @@ public static class SpellingLayout
 
     /// <summary>Alpha of the faint guide letter in each slot.</summary>
     public const float GuideAlpha = 0.5f;
+
+    /// <summary>Top of the area a let-go tile is kept in: below the corner buttons and the caption (90 design pixels).</summary>
+    public const float PlayAreaTop = (Screen.DesignHeight - 90) / Screen.PixelsPerUnit;
+
+    public const float ScreenRight = Screen.DesignWidth / Screen.PixelsPerUnit;
+
+    /// <summary>Whether a tile of half size <paramref name="half"/> at <paramref name="position"/> stands wholly on the screen and below <see cref="PlayAreaTop"/>.</summary>
+    public static bool InPlayArea(Vector3 position, Vector2 half) =>
+        position.X - half.X >= 0f && position.X + half.X <= ScreenRight &&
+        position.Y - half.Y >= 0f && position.Y + half.Y <= PlayAreaTop;
 
     public static Vector3 Slot(int i) => new(SpellingTables.SlotX[i], SlotY, 0f);
 
