@@ -86,7 +86,7 @@ public sealed class LineObjectGame : MiniGame
 
     public override void SetupQuestion()
     {
-        ShowGameboard(true);
+        ShowGameboard();
         Game.ReseedFromClock();
         QuestionManager.setQuestionText(Caption);
         wordGroup = CreateGroup(GroupName);
@@ -216,7 +216,7 @@ public sealed class LineObjectGame : MiniGame
     {
         yield return new WaitForSeconds(ClearWait);
         SendQuestionOver(AdPoints);
-        ShowGameboard(false);
+        HideGameboard();
         Destroy(wordGroup);
         gameDecider?.decideWhichGame();
     }
@@ -324,11 +324,12 @@ public sealed class LineObjectGame : MiniGame
         return name;
     }
 
-    private void ShowGameboard(bool on)
+    /// <summary>This game draws its question on the board; the teardown hides it again.</summary>
+    private void ShowGameboard()
     {
         if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
         {
-            board.Enabled = on;
+            board.Enabled = true;
         }
     }
 
