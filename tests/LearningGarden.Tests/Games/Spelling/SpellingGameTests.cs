@@ -201,7 +201,7 @@ public sealed class SpellingGameTests : IDisposable
     }
 
     /// <summary>Release points where a tile would be hard to see or pick up again: partly off the screen, under the
-    /// corner buttons or the caption, or on the replay button.</summary>
+    /// corner buttons or the caption, on the replay button, under the avatar or the count.</summary>
     public static TheoryData<float, float> OutOfReach => new()
     {
         { 9.75f, 7.3f },  // under the home button
@@ -211,6 +211,8 @@ public sealed class SpellingGameTests : IDisposable
         { 10.2f, 1.0f },  // half off the right edge
         { 6.5f, 0.05f },  // half off the bottom
         { 1.0f, 4.2f },   // on the replay button
+        { 9.3f, 1.1f },   // under the avatar
+        { 8.1f, 0.8f },   // under the count
     };
 
     [Theory]

@@ -325,34 +325,11 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     private static Sprite SpriteAt(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : Sprite.Empty;
 
     /// <summary>
-    /// A tile left far from the slots stays where it was let go, unless it would stand partly off the screen,
-    /// under the corner buttons or the caption, or on the replay button: there a child could not see it or
-    /// pick it up again, so it goes home.
+    /// A tile left far from the slots stays where it was let go, unless a child could not see it or pick it
+    /// up again there: then it goes home.
     /// </summary>
-    private bool HardToReach(SceneObject tile)
-    {
-        var half = HalfSize(tile);
-        if (!SpellingLayout.InPlayArea(tile.Position, half))
-        {
-            return true;
-        }
-
-        if (replyBtn is not { IsRemoved: false } button)
-        {
-            return false;
-        }
-
-        var buttonHalf = HalfSize(button);
-        return MathF.Abs(tile.Position.X - button.Position.X) < half.X + buttonHalf.X &&
-            MathF.Abs(tile.Position.Y - button.Position.Y) < half.Y + buttonHalf.Y;
-    }
-
-    private static Vector2 HalfSize(SceneObject obj)
-    {
-        var size = obj.GetComponent<BoxCollider2D>()?.Size ?? Vector2.Zero;
-        var scale = obj.LossyScale;
-        return new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) / 2;
-    }
+    private bool HardToReach(SceneObject tile) =>
+        TileReach.IsHardToReach(tile, [replyBtn, character, ScoreManager.instance?.GameObject]);
 
     private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }
