@@ -98,7 +98,7 @@ public sealed class LineObjectGame : MiniGame
         QuestionAnswerAudio.queQuestion("drawLine");
         StartSequence(QuestionAnswerAudio.playQuestion());
 
-        DrawAnimals();
+        DistinctDraw.Fill(randomSelect, numberNames.Length, Game.Random);
         var layout = Game.Random.Range(0, LineMatchingTables.WordLayouts.Length);
         LineMatchingTables.WordLayouts[layout].CopyTo(wordPostX, 0);
 
@@ -203,14 +203,7 @@ public sealed class LineObjectGame : MiniGame
         StartSequence(delayedDestroyObjects());
     }
 
-    public IEnumerator idleAvatar()
-    {
-        yield return new WaitForSeconds(AvatarIdleWait);
-        if (anim is { IsRemoved: false })
-        {
-            anim.Play(CharacterAvatar.Idle);
-        }
-    }
+    public IEnumerator idleAvatar() => AvatarReaction.IdleAfter(anim, AvatarIdleWait);
 
     public IEnumerator delayedDestroyObjects()
     {
@@ -259,35 +252,6 @@ public sealed class LineObjectGame : MiniGame
     {
         var centre = partner.Position;
         return Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(x, y)) < LineMatchingTables.MatchDistance;
-    }
-
-    /// <summary>Four different animals: all four are drawn again until no two are the same.</summary>
-    private void DrawAnimals()
-    {
-        do
-        {
-            for (var place = 0; place < LineMatchingTables.Places; place++)
-            {
-                randomSelect[place] = Game.Random.Range(0, numberNames.Length);
-            }
-        }
-        while (HasRepeat(randomSelect));
-    }
-
-    private static bool HasRepeat(int[] values)
-    {
-        for (var i = 0; i < values.Length; i++)
-        {
-            for (var j = i + 1; j < values.Length; j++)
-            {
-                if (values[i] == values[j])
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private SceneObject MakePicture(int place)
