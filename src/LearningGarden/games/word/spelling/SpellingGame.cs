@@ -193,7 +193,8 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     /// <summary>
     /// Judges the tile of letter position <paramref name="letterNumber"/> where it was let go. The slots are
     /// tried in order; the first one near the tile decides: a free slot of the same letter takes it, any
-    /// other near slot (another letter, or one that already holds its tile) sends it home.
+    /// other near slot (another letter, or one that already holds its tile) sends it home. A tile near no
+    /// slot stays where it was let go, unless the child could not reach it there.
     /// </summary>
     public void checkPosition(int letterNumber)
     {
