@@ -230,6 +230,18 @@ public sealed class SpellingGameTests : IDisposable
         Assert.Equal(1, Game.correctLetter);
     }
 
+    [Fact]
+    public void A_tile_pressed_and_let_go_where_it_first_stands_stays_there()
+    {
+        play.NextWord("orange");
+
+        for (var i = 0; i < play.Word.Length; i++)
+        {
+            play.Drop(i, SpellingPlay.Flat(SpellingLayout.TileStart(i)));
+            Assert.Equal(SpellingLayout.TileStart(i), play.Tile(i).Position);
+        }
+    }
+
     [Theory]
     [InlineData("egg")]
     [InlineData("orange")]

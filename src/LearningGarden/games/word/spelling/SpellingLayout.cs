@@ -23,8 +23,12 @@ public static class SpellingLayout
     /// <summary>Alpha of the faint guide letter in each slot.</summary>
     public const float GuideAlpha = 0.5f;
 
-    /// <summary>Top of the area a let-go tile is kept in: below the corner buttons and the caption (90 design pixels).</summary>
-    public const float PlayAreaTop = (Screen.DesignHeight - 90) / Screen.PixelsPerUnit;
+    /// <summary>
+    /// Top of the area a let-go tile is kept in, 66 design pixels below the top of the screen (just above the top of the
+    /// sixth tile of "orange" where it is first shown): the corner buttons and the caption then cover at
+    /// most the clear margin of a tile's picture.
+    /// </summary>
+    public const float PlayAreaTop = (Screen.DesignHeight - 66) / Screen.PixelsPerUnit;
 
     public const float ScreenRight = Screen.DesignWidth / Screen.PixelsPerUnit;
 
