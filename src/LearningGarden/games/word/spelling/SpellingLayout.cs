@@ -24,9 +24,9 @@ public static class SpellingLayout
     public const float GuideAlpha = 0.5f;
 
     /// <summary>
-    /// Top of the area a let-go tile is kept in, 66 design pixels below the top of the screen (just above the top of the
-    /// sixth tile of "orange" where it is first shown): the corner buttons and the caption then cover at
-    /// most the clear margin of a tile's picture.
+    /// Top of the area a let-go tile is kept in: 66 design pixels below the top of the screen, just above the
+    /// sixth tile of "orange" where it is first shown. The corner buttons and the caption then hide at most a
+    /// thin strip of a tile.
     /// </summary>
     public const float PlayAreaTop = (Screen.DesignHeight - 66) / Screen.PixelsPerUnit;
 
