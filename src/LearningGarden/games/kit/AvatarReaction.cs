@@ -65,10 +65,11 @@ public sealed class AvatarReaction
         backToIdle = owner.StartSequence(returnToIdle);
     }
 
-    private static IEnumerator IdleAfter(Animator animator, double seconds)
+    /// <summary>Waits <paramref name="seconds"/>, then plays "Idle" on <paramref name="animator"/> if it is still there.</summary>
+    public static IEnumerator IdleAfter(Animator? animator, double seconds)
     {
         yield return new WaitForSeconds(seconds);
-        if (!animator.IsRemoved)
+        if (animator is { IsRemoved: false })
         {
             animator.Play(CharacterAvatar.Idle);
         }

@@ -200,6 +200,48 @@ public sealed class SpellingGameTests : IDisposable
         Assert.Equal(0, Game.correctLetter);
     }
 
+    /// <summary>Release points where a tile would be hard to see or pick up again: partly off the screen, under the
+    /// corner buttons or the caption, on the replay button, under the avatar or the count.</summary>
+    public static TheoryData<float, float> OutOfReach => new()
+    {
+        { 9.75f, 7.3f },  // under the home button
+        { 0.4f, 7.4f },   // under the back button
+        { 5.1f, 7.5f },   // over the caption
+        { 0.1f, 2.5f },   // half off the left edge
+        { 10.2f, 1.0f },  // half off the right edge
+        { 6.5f, 0.05f },  // half off the bottom
+        { 1.0f, 4.2f },   // on the replay button
+        { 9.3f, 1.1f },   // under the avatar
+        { 8.1f, 0.8f },   // under the count
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfReach))]
+    public void A_tile_let_go_where_it_is_hard_to_reach_goes_home(float x, float y)
+    {
+        play.NextWord("bus");
+
+        play.Drop(2, new Vector2(x, y));
+
+        Assert.Equal(SpellingLayout.TileHome(2), play.Tile(2).Position);
+        Assert.True(play.Draggable(2));
+        Assert.Equal(0, Game.correctLetter);
+        play.DropOnSlot(2, 2);
+        Assert.Equal(1, Game.correctLetter);
+    }
+
+    [Fact]
+    public void A_tile_pressed_and_let_go_where_it_first_stands_stays_there()
+    {
+        play.NextWord("orange");
+
+        for (var i = 0; i < play.Word.Length; i++)
+        {
+            play.Drop(i, SpellingPlay.Flat(SpellingLayout.TileStart(i)));
+            Assert.Equal(SpellingLayout.TileStart(i), play.Tile(i).Position);
+        }
+    }
+
     [Theory]
     [InlineData("egg")]
     [InlineData("orange")]

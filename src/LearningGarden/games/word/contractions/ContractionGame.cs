@@ -104,14 +104,7 @@ public sealed class ContractionGame : MiniGame
         selectBool1 = false;
         selectBool2 = false;
 
-        do
-        {
-            for (var i = 0; i < randomWords.Length; i++)
-            {
-                randomWords[i] = Game.Random.Range(0, leftWords.Length);
-            }
-        }
-        while (randomWords.Distinct().Count() < randomWords.Length);
+        DistinctDraw.Fill(randomWords, leftWords.Length, Game.Random);
 
         setLeftWords();
     }
@@ -238,14 +231,7 @@ public sealed class ContractionGame : MiniGame
     }
 
     /// <summary>Waits the avatar's idle wait, then plays "Idle".</summary>
-    public IEnumerator animIdle()
-    {
-        yield return new WaitForSeconds(AvatarIdleWait);
-        if (anim is { IsRemoved: false })
-        {
-            anim.Play(CharacterAvatar.Idle);
-        }
-    }
+    public IEnumerator animIdle() => AvatarReaction.IdleAfter(anim, AvatarIdleWait);
 
     /// <summary>Ends the question at once and asks for the next one; a pending pair removal and clear end with it.</summary>
     public void destroyObjects()

@@ -27,8 +27,4 @@ public static class ContractionLayout
     /// <summary>A card's tap area in world units: at least this wide (short words get a wider one) and this
     /// tall, just under the 0.7 between rows, so neighbouring cards never share a point.</summary>
     public static readonly Vector2 MinTapSize = new(1.4f, 0.66f);
-
-    public static Vector3 Left(int i) => new(LeftX, ContractionTables.LeftPosY[i], 0f);
-
-    public static Vector3 Right(float y) => new(RightX, y, 0f);
 }

@@ -32,8 +32,6 @@ public static class ContractionTables
         "it_ll", "she_ll", "that_ll", "you_ll", "I_ll", "haven_t", "I_ve", "isn_t", "we_d",
     ];
 
-    public const int Rows = 27;
-
     /// <summary>The y of left cards 0 to 4.</summary>
     public static readonly float[] LeftPosY = [5.5f, 4.7f, 4.0f, 3.3f, 2.6f];
 

@@ -7,7 +7,7 @@ namespace LearningGarden.Games.Word.LineMatching;
 public static class LineMatchingTemplates
 {
     /// <summary>Large enough for a young reader at the design size, small enough that "Jellyfish" keeps clear of its neighbours.</summary>
-    public const float NameFontSize = 9f;
+    public const float NameFontSize = 11f;
 
     public const float LineWidth = 0.14f;
 

@@ -86,7 +86,7 @@ public sealed class LineObjectGame : MiniGame
 
     public override void SetupQuestion()
     {
-        ShowGameboard(true);
+        ShowGameboard();
         Game.ReseedFromClock();
         QuestionManager.setQuestionText(Caption);
         wordGroup = CreateGroup(GroupName);
@@ -98,7 +98,7 @@ public sealed class LineObjectGame : MiniGame
         QuestionAnswerAudio.queQuestion("drawLine");
         StartSequence(QuestionAnswerAudio.playQuestion());
 
-        DrawAnimals();
+        DistinctDraw.Fill(randomSelect, numberNames.Length, Game.Random);
         var layout = Game.Random.Range(0, LineMatchingTables.WordLayouts.Length);
         LineMatchingTables.WordLayouts[layout].CopyTo(wordPostX, 0);
 
@@ -203,20 +203,13 @@ public sealed class LineObjectGame : MiniGame
         StartSequence(delayedDestroyObjects());
     }
 
-    public IEnumerator idleAvatar()
-    {
-        yield return new WaitForSeconds(AvatarIdleWait);
-        if (anim is { IsRemoved: false })
-        {
-            anim.Play(CharacterAvatar.Idle);
-        }
-    }
+    public IEnumerator idleAvatar() => AvatarReaction.IdleAfter(anim, AvatarIdleWait);
 
     public IEnumerator delayedDestroyObjects()
     {
         yield return new WaitForSeconds(ClearWait);
         SendQuestionOver(AdPoints);
-        ShowGameboard(false);
+        HideGameboard();
         Destroy(wordGroup);
         gameDecider?.decideWhichGame();
     }
@@ -261,35 +254,6 @@ public sealed class LineObjectGame : MiniGame
         return Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(x, y)) < LineMatchingTables.MatchDistance;
     }
 
-    /// <summary>Four different animals: all four are drawn again until no two are the same.</summary>
-    private void DrawAnimals()
-    {
-        do
-        {
-            for (var place = 0; place < LineMatchingTables.Places; place++)
-            {
-                randomSelect[place] = Game.Random.Range(0, numberNames.Length);
-            }
-        }
-        while (HasRepeat(randomSelect));
-    }
-
-    private static bool HasRepeat(int[] values)
-    {
-        for (var i = 0; i < values.Length; i++)
-        {
-            for (var j = i + 1; j < values.Length; j++)
-            {
-                if (values[i] == values[j])
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     private SceneObject MakePicture(int place)
     {
         var animal = randomSelect[place];
@@ -324,11 +288,12 @@ public sealed class LineObjectGame : MiniGame
         return name;
     }
 
-    private void ShowGameboard(bool on)
+    /// <summary>This game draws its question on the board; the teardown hides it again.</summary>
+    private void ShowGameboard()
     {
         if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
         {
-            board.Enabled = on;
+            board.Enabled = true;
         }
     }
 

@@ -1,5 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Word.Spelling;
@@ -18,17 +19,7 @@ public static class SpellingArt
     public const string DefaultTilePrefix = "sprites/letters/tile-";
 
     /// <summary>Entry 0 the frame, 1 the slot background, 2 the replay button.</summary>
-    public static List<Sprite> LoadImages(Game game)
-    {
-        var paths = GameSettings.Current.Texts("spelling/images");
-        var list = new List<Sprite>(DefaultImagePaths.Length);
-        for (var i = 0; i < DefaultImagePaths.Length; i++)
-        {
-            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : DefaultImagePaths[i]));
-        }
-
-        return list;
-    }
+    public static List<Sprite> LoadImages(Game game) => SettingSprites.Load(game, "spelling/images", DefaultImagePaths);
 
     /// <summary>The picture of every word, by word number.</summary>
     public static List<Sprite> LoadPictures(Game game)

@@ -193,7 +193,8 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     /// <summary>
     /// Judges the tile of letter position <paramref name="letterNumber"/> where it was let go. The slots are
     /// tried in order; the first one near the tile decides: a free slot of the same letter takes it, any
-    /// other near slot (another letter, or one that already holds its tile) sends it home.
+    /// other near slot (another letter, or one that already holds its tile) sends it home. A tile near no
+    /// slot stays where it was let go, unless the child could not reach it there.
     /// </summary>
     public void checkPosition(int letterNumber)
     {
@@ -203,6 +204,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         }
 
         var word = CurrentWord;
+        var accepted = false;
         for (var s = 0; s < letterBg.Length; s++)
         {
             if (letterBg[s] is not { IsRemoved: false } slot || Distance2D(slot.Position, tile.Position) >= SpellingLayout.SnapDistance)
@@ -213,9 +215,15 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             if (!slotFilled[s] && word[s] == word[letterNumber])
             {
                 Accept(s, letterNumber, slot, tile);
+                accepted = true;
                 break;
             }
 
+            tile.Position = SpellingLayout.TileHome(letterNumber);
+        }
+
+        if (!accepted && HardToReach(tile))
+        {
             tile.Position = SpellingLayout.TileHome(letterNumber);
         }
 
@@ -316,6 +324,13 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     }
 
     private static Sprite SpriteAt(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : Sprite.Empty;
+
+    /// <summary>
+    /// A tile left far from the slots stays where it was let go, unless a child could not see it or pick it
+    /// up again there: then it goes home.
+    /// </summary>
+    private bool HardToReach(SceneObject tile) =>
+        TileReach.IsHardToReach(tile, [replyBtn, character, ScoreManager.instance?.GameObject]);
 
     private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Core;
 
 namespace LearningGarden.Games.Word.Spelling;
 
@@ -21,6 +22,20 @@ public static class SpellingLayout
 
     /// <summary>Alpha of the faint guide letter in each slot.</summary>
     public const float GuideAlpha = 0.5f;
+
+    /// <summary>
+    /// Top of the area a let-go tile is kept in: 66 design pixels below the top of the screen, just above the
+    /// sixth tile of "orange" where it is first shown. The corner buttons and the caption then hide at most a
+    /// thin strip of a tile.
+    /// </summary>
+    public const float PlayAreaTop = (Screen.DesignHeight - 66) / Screen.PixelsPerUnit;
+
+    public const float ScreenRight = Screen.DesignWidth / Screen.PixelsPerUnit;
+
+    /// <summary>Whether a tile of half size <paramref name="half"/> at <paramref name="position"/> stands wholly on the screen and below <see cref="PlayAreaTop"/>.</summary>
+    public static bool InPlayArea(Vector3 position, Vector2 half) =>
+        position.X - half.X >= 0f && position.X + half.X <= ScreenRight &&
+        position.Y - half.Y >= 0f && position.Y + half.Y <= PlayAreaTop;
 
     public static Vector3 Slot(int i) => new(SpellingTables.SlotX[i], SlotY, 0f);
 
