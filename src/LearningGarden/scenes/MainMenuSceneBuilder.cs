@@ -44,5 +44,7 @@ public static class MainMenuSceneBuilder
         buttonSound.AddComponent<AudioManager>();
 
         game.CreateObject("KeySettings").AddComponent<KeySettings>();
+        AdObjects.AdManager(game);
+        AdObjects.NetWorkCheck(game);
     }
 }
