@@ -71,7 +71,7 @@ public sealed class TestGame : IDisposable
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = TimeSpan.FromSeconds(5),
         });
-        Ads.RemoteAddress.Base = Server;
+        LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)
         {
             MainAppManager.StartLevel = level;
