@@ -16,9 +16,12 @@ public sealed class TestGame : IDisposable
 {
     private readonly string dataFolder;
 
-    private TestGame(int? level, int seed, string? server)
+    private readonly TimeSpan downloadTimeout;
+
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout)
     {
         Server = server;
+        this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         Seed = seed;
@@ -36,9 +39,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null)
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null)
     {
-        var test = new TestGame(level, seed, server);
+        var test = new TestGame(level, seed, server, downloadTimeout);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
@@ -69,7 +72,7 @@ public sealed class TestGame : IDisposable
             Logger = new Logger { ToConsole = false },
             Seed = Seed,
             HttpHandler = Server == null ? new OfflineHandler() : null,
-            DownloadTimeout = TimeSpan.FromSeconds(5),
+            DownloadTimeout = downloadTimeout,
         });
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)

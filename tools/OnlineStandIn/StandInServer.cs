@@ -30,7 +30,8 @@ public sealed class StandInServer : IAsyncDisposable
         }
         """;
 
-    private readonly ConcurrentDictionary<StandInDocument, Fault> faults = new();
+    private readonly ConcurrentDictionary<StandInDocument, (Fault Fault, int After)> faults = new();
+    private readonly ConcurrentDictionary<StandInDocument, int> served = new();
     private readonly ConcurrentDictionary<string, int> requests = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<int, byte[]> tiles = new();
     private readonly ConcurrentDictionary<string, byte[]> ads = new(StringComparer.Ordinal);
@@ -54,9 +55,29 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>The base address, "http://127.0.0.1:PORT", once started.</summary>
     public string BaseUrl { get; private set; } = string.Empty;
 
-    public void SetFault(StandInDocument document, Fault fault) => faults[document] = fault;
+    /// <summary>Answers the document with <paramref name="fault"/> from now on, after
+    /// <paramref name="afterRequests"/> more requests answered as usual.</summary>
+    public void SetFault(StandInDocument document, Fault fault, int afterRequests = 0) =>
+        faults[document] = (fault, served.GetValueOrDefault(document) + afterRequests);
 
-    public Fault FaultOf(StandInDocument document) => faults.GetValueOrDefault(document, Fault.None);
+    public Fault FaultOf(StandInDocument document) => faults.TryGetValue(document, out var f) ? f.Fault : Fault.None;
+
+    private Fault NextFault(StandInDocument document)
+    {
+        var count = served.AddOrUpdate(document, 1, (_, n) => n + 1);
+        return faults.TryGetValue(document, out var f) && count > f.After ? f.Fault : Fault.None;
+    }
+
+    /// <summary>Every document back to its normal answer, and the request counts to 0.</summary>
+    public void Reset()
+    {
+        faults.Clear();
+        served.Clear();
+        requests.Clear();
+        AdConfig = DefaultAdConfig;
+        CrossPromoVersion = "1";
+        NoFill = false;
+    }
 
     /// <summary>How many requests reached a path (without its query).</summary>
     public int RequestsTo(string path) => requests.GetValueOrDefault(path);
@@ -142,7 +163,7 @@ public sealed class StandInServer : IAsyncDisposable
     private async Task Serve(HttpContext context, StandInDocument document, byte[] body, string contentType)
     {
         var response = context.Response;
-        switch (FaultOf(document))
+        switch (NextFault(document))
         {
             case Fault.NotFound:
                 await Write(response, 404, Html("404 Not Found", "Nothing here."), "text/html").ConfigureAwait(false);

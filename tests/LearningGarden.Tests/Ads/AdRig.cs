@@ -24,11 +24,11 @@ public sealed class AdRig : IDisposable
     public Game Game => Test.Game;
 
     /// <summary>The scripted networks (in use unless the rig was started on the desktop networks).</summary>
-    public FakeInterstitialNetwork Admob { get; }
+    public FakeInterstitialNetwork Admob { get; private set; }
 
-    public FakeChildSafeNetwork ChildSafe { get; }
+    public FakeChildSafeNetwork ChildSafe { get; private set; }
 
-    public FakeVideoNetwork Video { get; }
+    public FakeVideoNetwork Video { get; private set; }
 
     public AdManager Manager => Test.Component<AdManager>(AdManager.ObjectName);
 
@@ -47,7 +47,7 @@ public sealed class AdRig : IDisposable
 
     /// <param name="network">The reachability result sent after start-up; null sends none.</param>
     /// <param name="fakes">Scripted networks; otherwise the desktop networks on the ad server.</param>
-    public static AdRig Start(bool? network = true, bool fakes = true, string? server = null, Action<Game>? beforeScene = null, bool admobAnswersLoads = true)
+    public static AdRig Start(bool? network = true, bool fakes = true, string? server = null, Action<Game>? beforeScene = null, bool admobAnswersLoads = true, TimeSpan? downloadTimeout = null)
     {
         var admob = fakes ? new FakeInterstitialNetwork() : null;
         if (admob != null)
@@ -67,7 +67,7 @@ public sealed class AdRig : IDisposable
             }
 
             beforeScene?.Invoke(game);
-        });
+        }, downloadTimeout: downloadTimeout);
         var rig = new AdRig(test, admob, childSafe, video);
         rig.Settle();
         if (network is { } available)
@@ -76,6 +76,19 @@ public sealed class AdRig : IDisposable
         }
 
         return rig;
+    }
+
+    /// <summary>A second run of the app on the same data folder, with fresh scripted networks.</summary>
+    public void Restart()
+    {
+        (Admob, ChildSafe, Video) = (new(), new(), new());
+        Test.Restart(SceneNames.MainMenuScene, level: 12, beforeScene: _ =>
+        {
+            AdSdks.Interstitials = Admob;
+            AdSdks.ChildSafe = ChildSafe;
+            AdSdks.Video = Video;
+        });
+        Settle();
     }
 
     /// <summary>Waits for the start-up downloads, then lets the 1 s set-up run.</summary>
