@@ -328,6 +328,7 @@ public sealed class AdManager : Component, IAdCheck
         if (MusicManager.instance is { musicStatus: true })
         {
             Find("MusicManager")?.GetComponent<AudioSource>()?.Play();
+            Log("Music restarted after the ad");
         }
 
         if (questionCycleWaits && Find("GameManager")?.GetComponent<GameDecider>() is { } decider)
