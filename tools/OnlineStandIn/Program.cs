@@ -20,11 +20,5 @@ await using var server = await StandInServer.StartAsync(port);
 Console.WriteLine("Stand-in online services on " + server.BaseUrl);
 Console.WriteLine("Run the game with: dotnet run --project src/LearningGarden -- --server " + server.BaseUrl);
 Console.WriteLine("Switch a document to a fault with " + server.BaseUrl + "/control/DOCUMENT/FAULT; Ctrl+C stops.");
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
-await stop.Task;
+await server.WaitForShutdownAsync();
 return 0;
