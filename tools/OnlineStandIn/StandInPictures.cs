@@ -38,6 +38,63 @@ public static class StandInPictures
         return PngCodec.Encode(new ImageData(width, height, pixels));
     }
 
+    /// <summary>
+    /// Cross-promotion image n (1 to 31): the game's own art where it fits (the panel backdrop, the close
+    /// button, the tile frame and the level pictures as app icons), made here otherwise.
+    /// </summary>
+    public static byte[] CrossPromo(int n)
+    {
+        var file = n switch
+        {
+            1 => "sprites/crosspromo/panel.png",
+            3 => "sprites/ui/close.png",
+            4 => "sprites/levels/level-13.png",
+            _ when n >= 8 && n % 2 == 0 => "sprites/crosspromo/tile.png",
+            _ when n >= 9 => "sprites/levels/level-" + ((n - 7) / 2) + ".png",
+            _ => null,
+        };
+        if (file != null && Assets is { } root && File.Exists(Path.Combine(root, file)))
+        {
+            return File.ReadAllBytes(Path.Combine(root, file));
+        }
+
+        return n switch
+        {
+            2 => Plain(600, 90, 255, 236, 150),
+            5 => Plain(220, 64, 80, 180, 80),
+            6 => Plain(1024, 50, 255, 255, 255),
+            7 => Plain(420, 40, 90, 150, 230),
+            _ => Tile(n),
+        };
+    }
+
+    /// <summary>The game's assets folder, found upwards from the program.</summary>
+    public static string? Assets { get; } = FindAssets();
+
+    private static string? FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "assets", "settings.json")))
+            {
+                return Path.Combine(dir.FullName, "assets");
+            }
+        }
+
+        return null;
+    }
+
+    private static byte[] Plain(int width, int height, byte r, byte g, byte b)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
+        }
+
+        return PngCodec.Encode(new ImageData(width, height, pixels));
+    }
+
     /// <summary>Cross-promotion image n (1 to 31): a small tile in a colour of its own.</summary>
     public static byte[] Tile(int n, int size = 64)
     {

@@ -75,6 +75,9 @@ public sealed class StandInServer : IAsyncDisposable
         faults.Clear();
         served.Clear();
         requests.Clear();
+        CrossPromoEdit = null;
+        CrossPromoBody = null;
+        FaultyImage = null;
         AdConfig = DefaultAdConfig;
         CrossPromoVersion = "1";
         NoFill = false;
@@ -136,7 +139,9 @@ public sealed class StandInServer : IAsyncDisposable
                 return Task.CompletedTask;
             }
 
-            return Serve(context, StandInDocument.CrossPromoImages, tiles.GetOrAdd(n, k => StandInPictures.Tile(k)), "image/png");
+            var document = FaultyImage is { } only && only != n ? (StandInDocument?)null : StandInDocument.CrossPromoImages;
+            var body = tiles.GetOrAdd(n, k => StandInPictures.CrossPromo(k));
+            return document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
         });
         web.MapGet("/control/{document}/{fault}", context =>
         {
@@ -219,23 +224,40 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>The cross-promotion list: this app's member with the name, address and link of each of the 31 images.</summary>
     public string CrossPromoList(HttpRequest request)
     {
+        if (CrossPromoBody != null)
+        {
+            return CrossPromoBody;
+        }
+
         var images = request.Scheme + "://" + request.Host + "/crosspromo/images/";
-        var member = new StringBuilder();
+        var member = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var n = 1; n <= CrossPromoImageCount; n++)
         {
             var (key, name) = CrossPromoName(n);
-            if (n > 1)
-            {
-                member.Append(',');
-            }
-
-            member.Append('"').Append(key).Append("\":\"").Append(name).Append("\",");
-            member.Append("\"image").Append(n).Append("DownloadURL\":\"").Append(images).Append(n).Append(".png\",");
-            member.Append("\"image").Append(n).Append("LinkURLGplay\":\"https://apps.learninggarden.org/app/").Append(n).Append('"');
+            member[key] = name;
+            member["image" + n + "DownloadURL"] = images + n + ".png";
+            member["image" + n + "LinkURLGplay"] = "https://apps.learninggarden.org/app/" + n;
         }
 
-        return "{\"lastNetworkUpdate\":\"" + CrossPromoVersion + "\",\"" + AppId + "\":{" + member + "}}";
+        CrossPromoEdit?.Invoke(member);
+        var list = new Dictionary<string, object> { ["lastNetworkUpdate"] = CrossPromoVersion, [AppId] = member };
+        return System.Text.Json.JsonSerializer.Serialize(list);
     }
+
+    /// <summary>Changes this app's member of the list before it is served (names, addresses, links).</summary>
+    public Action<Dictionary<string, string>>? CrossPromoEdit { get; set; }
+
+    /// <summary>Served in place of the list when set.</summary>
+    public string? CrossPromoBody { get; set; }
+
+    /// <summary>When set, the fault of the cross-promotion images applies to this image only.</summary>
+    public int? FaultyImage { get; set; }
+
+    private static readonly string[] AppNames =
+    [
+        "Fraction Garden", "Number Line", "Balloon Pop", "Spell It", "Short Words", "Word Kinds",
+        "Number Bingo", "Animal Names", "Word Bingo", "Count By", "Letter Balls", "Sum Jars",
+    ];
 
     /// <summary>The name key of image n and the name it is given.</summary>
     public static (string Key, string Name) CrossPromoName(int n) => n switch
@@ -243,11 +265,11 @@ public sealed class StandInServer : IAsyncDisposable
         1 => ("image1Background", "Background"),
         2 => ("image2Header", "Header"),
         3 => ("image3CloseButton", "CloseButton"),
-        4 => ("image4app1", "Garden Letters"),
+        4 => ("image4app1", "Play All Garden"),
         5 => ("image5DownloadButton", "DownloadButton"),
         6 => ("image6MidBanner", "MidBanner"),
         7 => ("image7MidTitle", "MidTitle"),
         _ when n % 2 == 0 => ("image" + n + "GameBg", "GameBg" + n),
-        _ => ("image" + n + "app" + ((n - 5) / 2), "Garden Game " + ((n - 5) / 2)),
+        _ => ("image" + n + "app" + ((n - 5) / 2), AppNames[(n - 9) / 2]),
     };
 }

@@ -46,5 +46,6 @@ public static class MainMenuSceneBuilder
         game.CreateObject("KeySettings").AddComponent<KeySettings>();
         AdObjects.AdManager(game);
         AdObjects.NetWorkCheck(game);
+        CrossPromoObjects.Build(game);
     }
 }

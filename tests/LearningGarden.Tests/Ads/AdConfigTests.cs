@@ -12,10 +12,17 @@ public sealed class AdConfigTests : IClassFixture<StandInFixture>, IDisposable
     public AdConfigTests(StandInFixture fixture)
     {
         server = fixture.Server;
-        server.Reset();
+        Reset();
     }
 
     public void Dispose() => server.Reset();
+
+    /// <summary>The cross-promotion list stays away: it would share the stored "jsonversion".</summary>
+    private void Reset()
+    {
+        server.Reset();
+        server.SetFault(StandInDocument.CrossPromoList, Fault.NotFound);
+    }
 
     private static string Config(string update = "\"7\"", string admob = "50", string saVideo = "5", string saIntertitial = "15",
         string unityIntertitial = "20", string? unityVideo = "30", string admobBanner = "true", string saBanner = "false") =>
