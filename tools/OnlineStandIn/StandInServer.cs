@@ -42,7 +42,9 @@ public sealed class StandInServer : IAsyncDisposable
     public string AdConfig { get; set; } = DefaultAdConfig;
 
     /// <summary>This app's key in the cross-promotion list.</summary>
-    public string AppId { get; set; } = "org.learninggarden.game";
+    public string AppId { get; set; } = DefaultAppId;
+
+    public const string DefaultAppId = "org.learninggarden.game";
 
     /// <summary>"lastNetworkUpdate" of the cross-promotion list.</summary>
     public string CrossPromoVersion { get; set; } = "1";
@@ -76,6 +78,7 @@ public sealed class StandInServer : IAsyncDisposable
         served.Clear();
         requests.Clear();
         CrossPromoEdit = null;
+        AppId = DefaultAppId;
         CrossPromoBody = null;
         FaultyImage = null;
         AdConfig = DefaultAdConfig;

@@ -54,9 +54,13 @@ public sealed class CanvasCrossPromo : Component
 
     private bool restarted;
     private bool listening;
+    private int running;
 
     /// <summary>How many times an image error restarted the load in this start (at most once).</summary>
     public int Restarts { get; private set; }
+
+    /// <summary>No version check, list load or image loader is running any more.</summary>
+    public bool Settled => running == 0;
 
     public void startShowing()
     {
@@ -109,8 +113,8 @@ public sealed class CanvasCrossPromo : Component
         AppName = Enumerable.Repeat(string.Empty, Slots).ToArray();
         IsReady = false;
         saveImage = Game.DataFolder + "/";
-        StartSequence(VersionCheck());
-        StartSequence(ListLoad());
+        StartSequence(Tracked(VersionCheck()));
+        StartSequence(Tracked(ListLoad()));
     }
 
     protected override void Update()
@@ -208,7 +212,7 @@ public sealed class CanvasCrossPromo : Component
         itemData = JsonReader.Parse(JsonString);
         for (var n = 1; n <= CrossPromoNames.ImageCount; n++)
         {
-            StartSequence(LoadImage(n));
+            StartSequence(Tracked(LoadImage(n)));
         }
     }
 
@@ -254,7 +258,10 @@ public sealed class CanvasCrossPromo : Component
                 restarted = true;
                 Restarts++;
                 StopAllSequences();
-                StartSequence(ListLoad());
+
+                // Only this loader's own count is still to come off.
+                running = 1;
+                StartSequence(Tracked(ListLoad()));
             }
 
             yield break;
@@ -269,6 +276,17 @@ public sealed class CanvasCrossPromo : Component
 
         UIObj[n - 1] = image;
         Game.Files.WriteAllBytes(cache, PngCodec.Encode(image));
+    }
+
+    private IEnumerator Tracked(IEnumerator steps)
+    {
+        running++;
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+        }
+
+        running--;
     }
 
     private void FillPanel()
