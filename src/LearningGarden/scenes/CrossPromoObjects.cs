@@ -10,8 +10,8 @@ namespace LearningGarden.Scenes;
 public static class CrossPromoObjects
 {
     public const int PanelOrder = 500;
-    public static readonly Vector2 ReadyCenter = new(900, 702);
-    public static readonly Vector2 ReadySize = new(192, 96);
+    public static readonly Vector2 ReadyCenter = new(880, 702);
+    public static readonly Vector2 ReadySize = new(240, 96);
     public static readonly Vector2 CloseCenter = new(972, 52);
 
     /// <summary>The centre of app tile <paramref name="i"/> (0 to 11): four columns, three rows right of the headline.</summary>

@@ -63,6 +63,12 @@ public sealed class AdWindowRun : IDisposable
 
     public string? LogFile { get; }
 
+    public ImageResult? Menu { get; private set; }
+
+    public ImageResult? Panel { get; private set; }
+
+    public ImageResult? MenuAfterPanel { get; private set; }
+
     public ImageResult? Question { get; private set; }
 
     public ImageResult? Ad { get; private set; }
@@ -82,6 +88,17 @@ public sealed class AdWindowRun : IDisposable
         if (!window.FindWindow("Learning Garden", TimeSpan.FromSeconds(30)) || !WaitFor(() => Log.Contains("Init Admob"), 20))
         {
             return;
+        }
+
+        // The cross-promotion images come from the stand-in too: the button shows once all 31 are in.
+        if (WaitFor(() => Shot(window, "menu.png") is { } m && ReadyButtonShown(m) && (Menu = m) != null, 20))
+        {
+            window.Tap(Scenes.CrossPromoObjects.ReadyCenter);
+            Thread.Sleep(1500);
+            Panel = Shot(window, "panel.png");
+            window.Tap(Scenes.CrossPromoObjects.CloseCenter);
+            Thread.Sleep(1000);
+            MenuAfterPanel = Shot(window, "menu-after-panel.png");
         }
 
         window.Tap(PlayButton);
@@ -114,6 +131,11 @@ public sealed class AdWindowRun : IDisposable
         Thread.Sleep(4000);
         NextQuestion = Shot(window, "next.png");
     }
+
+    public static bool ReadyPurple(byte r, byte g, byte b) => r is > 110 and < 170 && g is > 70 and < 130 && b > 160;
+
+    public static bool ReadyButtonShown(ImageResult image) =>
+        ShotPixels.Count(image, Scenes.CrossPromoObjects.ReadyCenter, new Vector2(150, 60), ReadyPurple) > 1500;
 
     public static bool CentrePink(ImageResult image) => ShotPixels.Count(image, new Vector2(300, 300), new Vector2(200, 200), AdPink) > 30000;
 

@@ -6,7 +6,8 @@ using StbImageSharp;
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
 /// <summary>An interstitial between two questions in the real window, served by the stand-in server.</summary>
-public sealed class AdWindowTests : IClassFixture<AdWindowRun>
+[Collection(AdWindowCollection.Name)]
+public sealed class AdWindowTests
 {
     private readonly AdWindowRun run;
 
