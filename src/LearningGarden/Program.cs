@@ -93,6 +93,11 @@ if (!game.HasScene(scene))
 }
 
 StartLevel.Value = launch.Level;
+LearningGarden.Ads.RemoteAddress.Base = launch.Server;
+foreach (var (path, value) in launch.Settings)
+{
+    GameSettings.Override(path, value);
+}
 var host = new DesktopHost(game, new HostOptions
 {
     Fullscreen = launch.Fullscreen,

@@ -16,8 +16,12 @@ public sealed class TestGame : IDisposable
 {
     private readonly string dataFolder;
 
-    private TestGame(int? level, int seed)
+    private readonly TimeSpan downloadTimeout;
+
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout)
     {
+        Server = server;
+        this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         Seed = seed;
@@ -28,12 +32,17 @@ public sealed class TestGame : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>The local server every remote address is put under; null keeps the game offline.</summary>
+    public string? Server { get; }
+
     public string DataFolder => dataFolder;
 
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1)
+    /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null)
     {
-        var test = new TestGame(level, seed);
+        var test = new TestGame(level, seed, server, downloadTimeout);
+        beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
             test.Game.LoadSceneNow(scene);
@@ -43,10 +52,11 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder.</summary>
-    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null)
+    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null)
     {
         Game.Dispose();
         Game = Make(level);
+        beforeScene?.Invoke(Game);
         if (scene != null)
         {
             Game.LoadSceneNow(scene);
@@ -61,7 +71,10 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             Logger = new Logger { ToConsole = false },
             Seed = Seed,
+            HttpHandler = Server == null ? new OfflineHandler() : null,
+            DownloadTimeout = downloadTimeout,
         });
+        LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)
         {
             MainAppManager.StartLevel = level;
@@ -73,6 +86,23 @@ public sealed class TestGame : IDisposable
     public void RunFor(double seconds) => Game.RunFor(seconds);
 
     public void Frame() => Game.Step(1.0 / 60.0);
+
+    /// <summary>Steps frames without game time passing until <paramref name="done"/> holds: downloads end off the
+    /// main thread and are handed over at a frame boundary. Fails after 20 s of waiting.</summary>
+    public void SettleUntil(Func<bool> done)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException("the downloads did not end");
+            }
+
+            Game.Step(0);
+            Thread.Sleep(1);
+        }
+    }
 
     public SceneObject Object(string nameOrPath) =>
         Game.Find(nameOrPath) ?? throw new InvalidOperationException("No object named " + nameOrPath);

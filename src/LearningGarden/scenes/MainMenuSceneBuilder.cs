@@ -49,5 +49,8 @@ public static class MainMenuSceneBuilder
         buttonSound.AddComponent<AudioManager>();
 
         game.CreateObject("KeySettings").AddComponent<KeySettings>();
+        AdObjects.AdManager(game);
+        AdObjects.NetWorkCheck(game);
+        CrossPromoObjects.Build(game);
     }
 }

@@ -10,6 +10,7 @@ namespace LearningGarden.Shell;
 public sealed class GameSettings
 {
     private static readonly GameLocal<GameSettings?> Loaded = new();
+    private static readonly GameLocal<Dictionary<string, string>> Overrides = new(() => new(StringComparer.Ordinal));
     private readonly JsonItem? root;
 
     public GameSettings(JsonItem? root)
@@ -30,10 +31,32 @@ public sealed class GameSettings
 
     public string Platform => Text("platform", "iOS");
 
-    /// <summary>A text at a path of member names ("game/avatar/Idle").</summary>
-    public string Text(string path, string fallback) => Lookup(path) is { IsObject: false, IsArray: false } item ? item.Text : fallback;
+    /// <summary>Replaces one value of the running game's settings ("--setting PATH=VALUE").</summary>
+    public static void Override(string path, string value) => Overrides.Value[path] = value;
 
-    public float Number(string path, float fallback) => Lookup(path)?.AsFloat ?? fallback;
+    /// <summary>A text at a path of member names ("game/avatar/Idle").</summary>
+    public string Text(string path, string fallback)
+    {
+        if (Overridden(path) is { } value)
+        {
+            return value;
+        }
+
+        return Lookup(path) is { IsObject: false, IsArray: false } item ? item.Text : fallback;
+    }
+
+    public float Number(string path, float fallback)
+    {
+        if (Overridden(path) is { } value)
+        {
+            return float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : fallback;
+        }
+
+        return Lookup(path)?.AsFloat ?? fallback;
+    }
+
+    private static string? Overridden(string path) =>
+        Game.CurrentOrNull != null && Overrides.Value.TryGetValue(path, out var value) ? value : null;
 
     /// <summary>A true or false value.</summary>
     public bool Flag(string path, bool fallback) =>

@@ -16,6 +16,8 @@ public sealed class LaunchOptions
           --screenshot FILE         save a PNG of the window, then exit
           --screenshot-after SECS   game time before the screenshot (default 1)
           --quit-after SECS         exit after this much game time
+          --server URL              put every online address under URL (a local stand-in server)
+          --setting PATH=VALUE      replace one value of assets/settings.json for this run
           --help                    show this text
         """;
 
@@ -36,6 +38,14 @@ public sealed class LaunchOptions
     public double? QuitAfter { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The base that every remote address is put under.</summary>
+    public string? Server { get; private set; }
+
+    /// <summary>Settings values replaced for this run, by path ("ads/numberOfActivitiesBetweenAds").</summary>
+    public IReadOnlyDictionary<string, string> Settings => settings;
+
+    private readonly Dictionary<string, string> settings = new(StringComparer.Ordinal);
 
     /// <summary>Reads "--name value" and "--name=value" forms; the last of a repeated option wins.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -95,6 +105,27 @@ public sealed class LaunchOptions
                 return Text(name, value(), v => DataDir = v, out error);
             case "--screenshot":
                 return Text(name, value(), v => Screenshot = v, out error);
+            case "--server":
+                var server = value();
+                if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                {
+                    error = $"--server needs an http or https address, not '{server}'.";
+                    return false;
+                }
+
+                Server = server;
+                return true;
+            case "--setting":
+                var setting = value();
+                var split = setting?.IndexOf('=') ?? -1;
+                if (setting == null || split <= 0)
+                {
+                    error = $"--setting needs PATH=VALUE, not '{setting}'.";
+                    return false;
+                }
+
+                settings[setting[..split]] = setting[(split + 1)..];
+                return true;
             case "--level":
                 var level = value();
                 if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || n > 13)

@@ -54,6 +54,11 @@ public sealed class LaunchOptionsTests
     [InlineData("--mute=yes", "--mute")]
     [InlineData("--colour blue", "--colour")]
     [InlineData("CheckScene", "CheckScene")]
+    [InlineData("--server", "--server")]
+    [InlineData("--server 127.0.0.1:8085", "--server")]
+    [InlineData("--server ftp://127.0.0.1/", "--server")]
+    [InlineData("--setting ads/x", "--setting")]
+    [InlineData("--setting =3", "--setting")]
     public void Refuses_bad_input_naming_the_option(string line, string named)
     {
         Assert.False(LaunchOptions.TryParse(Args(line), out _, out var error));
@@ -61,11 +66,20 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
+    public void Reads_the_server_base_and_repeated_settings_the_last_of_a_path_winning()
+    {
+        var line = "--server http://127.0.0.1:8085 --setting ads/numberOfActivitiesBetweenAds=1 --setting=ads/a=x=y --setting ads/a=z";
+        Assert.True(LaunchOptions.TryParse(Args(line), out var o, out var error), error);
+        Assert.Equal("http://127.0.0.1:8085", o.Server);
+        Assert.Equal(new Dictionary<string, string> { ["ads/numberOfActivitiesBetweenAds"] = "1", ["ads/a"] = "z" }, o.Settings);
+    }
+
+    [Fact]
     public void Help_lists_every_option_it_accepts()
     {
         Assert.True(LaunchOptions.TryParse(Args("--help"), out var o, out _));
         Assert.True(o.Help);
-        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--help" })
+        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--server", "--setting", "--help" })
         {
             Assert.Contains(name + " ", LaunchOptions.Usage);
         }

@@ -1,0 +1,9 @@
+namespace LearningGarden.Engine.Ads;
+
+/// <summary>How a video ad ended.</summary>
+public enum VideoAdResult
+{
+    Failed,
+    Skipped,
+    Completed,
+}

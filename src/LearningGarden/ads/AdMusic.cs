@@ -1,0 +1,18 @@
+using LearningGarden.Audio;
+using LearningGarden.Engine.Audio;
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden.Ads;
+
+/// <summary>What the adapters do to the music when an ad goes on screen.</summary>
+internal static class AdMusic
+{
+    /// <summary>Stops the music of "MusicManager" when the music setting is on; leaves it alone otherwise.</summary>
+    public static void StopIfOn(Component from)
+    {
+        if (MusicManager.instance is { musicStatus: true })
+        {
+            from.Find("MusicManager")?.GetComponent<AudioSource>()?.Stop();
+        }
+    }
+}
