@@ -4,6 +4,7 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Engine.Tweening;
 using LearningGarden.Games.Kit;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
@@ -27,6 +28,10 @@ public abstract class BingoBoard : MiniGame
     public const string ButtonGroupName = "btn group";
     public const string OtherGroupName = "other Group";
     public const string TextTemplateName = "BtnText";
+
+    /// <summary>The repeat button grows this much and back when tapped, so the tap is seen as well as heard.</summary>
+    public const float RepeatBounce = 1.15f;
+    public const float RepeatBounceSeconds = 0.12f;
 
     /// <summary>By position: 1 marker, 2 repeat button, 3 frame, 4 banner, 5 play-again button (0 unused).</summary>
     public List<Sprite> spriteList = new();
@@ -323,10 +328,21 @@ public abstract class BingoBoard : MiniGame
         PlayNarration();
     }
 
+    /// <summary>A tap on the repeat button that carries this component: a little bounce, and the board of the
+    /// same kind on "GameManager" speaks its question again.</summary>
+    protected void RepeatTapped<T>()
+        where T : BingoBoard
+    {
+        Game.Tweens.Kill(GameObject);
+        GameObject.LocalScale = Vector3.One;
+        Game.Tweens.Scale(GameObject, new Vector3(RepeatBounce, RepeatBounce, 1f), RepeatBounceSeconds).SetLoop(LoopType.PingPong, 2);
+        MainBoard<T>()?.replayQuestion();
+    }
+
     /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
     public void StopNarration() => StopSequence(narration);
 
-    /// <summary>The board on "GameManager" of the same kind as this component (for the repeat button's copy).</summary>
+    /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
     protected T? MainBoard<T>()
         where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
 

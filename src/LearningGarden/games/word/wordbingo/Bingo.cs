@@ -48,7 +48,7 @@ public sealed class Bingo : BingoBoard, IPointerHandler
         switch (typeTap)
         {
             case "play":
-                MainBoard<Bingo>()?.replayQuestion();
+                RepeatTapped<Bingo>();
                 break;
             case "destroy":
                 MainBoard<Bingo>()?.destroyObjects();
