@@ -4,7 +4,10 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Kit;
 
-/// <summary>A game's list of pictures: the paths named in the settings under a key, entry by entry, else the defaults.</summary>
+/// <summary>
+/// A game's list of pictures: the paths named in the settings under a key, entry by entry, else the
+/// defaults. An empty entry takes its default; an empty default marks an unused place (no picture).
+/// </summary>
 public static class SettingSprites
 {
     public static List<Sprite> Load(Game game, string settingsPath, IReadOnlyList<string> defaults)
@@ -14,7 +17,8 @@ public static class SettingSprites
         var list = new List<Sprite>(count);
         for (var i = 0; i < count; i++)
         {
-            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : defaults[i]));
+            var path = i < paths.Count && paths[i].Length > 0 ? paths[i] : i < defaults.Count ? defaults[i] : string.Empty;
+            list.Add(path.Length > 0 ? game.Resources.LoadSprite(path) : Sprite.Empty);
         }
 
         return list;

@@ -173,6 +173,23 @@ public sealed class BingoBoardTests
 
     [Theory]
     [MemberData(nameof(BothGames))]
+    public void The_repeat_button_bounces_when_tapped_and_comes_back_to_its_size(bool word)
+    {
+        using var play = new BingoPlay(word);
+        var button = play.Test.Object("PlayBtn");
+
+        play.Test.Tap(button);
+        play.Test.Tap(button);
+        play.Test.RunFor(0.1);
+        Assert.True(button.LocalScale.X > 1.05f, $"scale {button.LocalScale.X} just after the tap");
+
+        play.Test.RunFor(0.5);
+        Assert.Equal(Vector3.One, button.LocalScale);
+        Assert.Equal(BingoLayout.RepeatButton, button.Position);
+    }
+
+    [Theory]
+    [MemberData(nameof(BothGames))]
     public void Every_cell_can_be_asked_first(bool word)
     {
         using var play = new BingoPlay(word);

@@ -3,6 +3,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Games.BingoGames;
@@ -164,6 +165,28 @@ public sealed class BingoWinTests
 
         play.TapTarget();
 
+        Assert.StartsWith("audio/positive/", play.NarrationSince(at).Single(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(BothGames))]
+    public void A_right_pick_on_the_other_bingo_after_this_one_was_won_is_praised_not_called_bingo(bool word)
+    {
+        using var play = new BingoPlay(word, LevelTable.PlayAll);
+        WinByTap(play);
+        var won = play.Board;
+        BingoBoard other = word
+            ? play.Test.Component<BingoNumber>("GameManager")
+            : play.Test.Component<Bingo>("GameManager");
+        other.SetupQuestion();
+        play.Test.RunFor(0.1);
+        var at = play.Test.Game.Clock.Time;
+
+        play.Test.Tap(other.buttons[other.selectWord]!);
+
+        Assert.True(won.EndGame, "the won board stays won until its own next board");
+        Assert.True(other.BingoCheck[other.BingoWord[0]]);
+        Assert.False(other.EndGame);
         Assert.StartsWith("audio/positive/", play.NarrationSince(at).Single(), StringComparison.Ordinal);
     }
 }

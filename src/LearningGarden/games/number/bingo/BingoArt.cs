@@ -1,5 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.Bingo;
@@ -29,17 +30,7 @@ public static class BingoArt
     ];
 
     /// <summary>The sprites named in the settings under "bingo/sprites", or the default ones.</summary>
-    public static List<Sprite> LoadSprites(Game game)
-    {
-        var paths = GameSettings.Current.Texts("bingo/sprites");
-        var list = new List<Sprite>(Count) { Sprite.Empty };
-        for (var i = 1; i < Count; i++)
-        {
-            list.Add(game.Resources.LoadSprite(i < paths.Count && paths[i].Length > 0 ? paths[i] : DefaultPaths[i]));
-        }
-
-        return list;
-    }
+    public static List<Sprite> LoadSprites(Game game) => SettingSprites.Load(game, "bingo/sprites", DefaultPaths);
 
     public static Sprite LoadCell(Game game) =>
         game.Resources.LoadSprite(GameSettings.Current.Text("bingo/cell", DefaultCell));

@@ -4,6 +4,8 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Engine.Tweening;
+using LearningGarden.Games.Kit;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -26,6 +28,10 @@ public abstract class BingoBoard : MiniGame
     public const string ButtonGroupName = "btn group";
     public const string OtherGroupName = "other Group";
     public const string TextTemplateName = "BtnText";
+
+    /// <summary>The repeat button grows this much and back when tapped, so the tap is seen as well as heard.</summary>
+    public const float RepeatBounce = 1.15f;
+    public const float RepeatBounceSeconds = 0.12f;
 
     /// <summary>By position: 1 marker, 2 repeat button, 3 frame, 4 banner, 5 play-again button (0 unused).</summary>
     public List<Sprite> spriteList = new();
@@ -58,8 +64,8 @@ public abstract class BingoBoard : MiniGame
 
     public Animator? anim;
 
+    private AvatarReaction? reaction;
     private Sequence? narration;
-    private Sequence? idle;
     private Sequence? asking;
 
     /// <summary>The target whose question has been asked (caption and narration); -1 before the first.</summary>
@@ -95,20 +101,10 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The component the repeat button carries.</summary>
     protected abstract Component CreateRepeatComponent();
 
-    protected override void Awake()
-    {
-        base.Awake();
-        if (spriteList.Count == 0)
-        {
-            spriteList = BingoArt.LoadSprites(Game);
-        }
-
-        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
-    }
-
     public override void SetupQuestion()
     {
         Game.ReseedFromClock();
+        LoadArt();
         StopSequence(asking);
         selectWord = Game.Random.Range(0, BingoLayout.CellCount);
         BingoWord = [selectWord];
@@ -117,8 +113,8 @@ public abstract class BingoBoard : MiniGame
             return;
         }
 
-        anim = IdleAvatar();
-        StopSequence(idle);
+        reaction ??= new AvatarReaction(this);
+        anim = reaction.FindAndIdle();
         EndGame = false;
         Array.Clear(BingoCheck);
         Array.Clear(CorrectBtn);
@@ -130,8 +126,8 @@ public abstract class BingoBoard : MiniGame
         QuestionManager.setQuestionText(CaptionFor(selectWord));
         QueueNarration(selectWord);
 
-        MakeSprite("frame", BingoArt.Frame, BingoLayout.Frame, btnGroup);
-        var repeat = MakeSprite("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
+        MakePicture("frame", BingoArt.Frame, BingoLayout.Frame, btnGroup);
+        var repeat = MakePicture("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
         repeat.AddComponent<BoxCollider2D>();
         repeat.AddComponent(CreateRepeatComponent());
 
@@ -143,7 +139,7 @@ public abstract class BingoBoard : MiniGame
     /// <summary>Builds the sixteen cells, each with its text and a touch handler aimed at the first target.</summary>
     public void CreatBoard()
     {
-        var template = Find(TextTemplateName) ?? CreateTextTemplate();
+        var template = BingoPieces.TextTemplate(Game);
         for (var i = 0; i < BingoLayout.CellCount; i++)
         {
             var place = BingoLayout.Cell(i);
@@ -152,7 +148,7 @@ public abstract class BingoBoard : MiniGame
             cell.AddComponent<BoxCollider2D>();
             cell.AddComponent(new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord });
             buttons[i] = cell;
-            buttonsText[i] = MakeCellText(template, CellText(i), place, cell);
+            buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, cell);
         }
     }
 
@@ -167,14 +163,14 @@ public abstract class BingoBoard : MiniGame
         BtnCreate++;
         Destroy(buttonsText[btnNumber]?.GameObject);
         Destroy(buttons[btnNumber]);
-        var marker = MakeSprite("Correct", BingoArt.Marker, BingoLayout.Cell(btnNumber), btnGroup);
+        var marker = MakePicture("Correct", BingoArt.Marker, BingoLayout.Cell(btnNumber), btnGroup);
         CorrectBtn[BtnCreate] = marker;
         BingoCheck[btnNumber] = true;
         resetQuestion();
         React(CharacterAvatar.Yes);
     }
 
-    /// <summary>A wrong cell: the avatar looks sorry and the cell gives a little wobble; nothing else changes.</summary>
+    /// <summary>A wrong cell: the avatar looks sorry for a while; nothing else changes.</summary>
     public void WrongSelect()
     {
         React(CharacterAvatar.No);
@@ -250,7 +246,7 @@ public abstract class BingoBoard : MiniGame
         Destroy(btnGroup);
 
         otherGroup = CreateGroup(OtherGroupName);
-        MakeSprite("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
+        MakePicture("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
         gameDecider?.finishQuestion();
         if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
         {
@@ -258,7 +254,7 @@ public abstract class BingoBoard : MiniGame
         }
         else
         {
-            var again = MakeSprite("play Again", BingoArt.PlayAgain, BingoLayout.PlayAgain, otherGroup);
+            var again = MakePicture("play Again", BingoArt.PlayAgain, BingoLayout.PlayAgain, otherGroup);
             again.AddComponent<BoxCollider2D>();
             again.AddComponent(new BingoReset { currentGame = ResetGame });
         }
@@ -332,10 +328,21 @@ public abstract class BingoBoard : MiniGame
         PlayNarration();
     }
 
+    /// <summary>A tap on the repeat button that carries this component: a little bounce, and the board of the
+    /// same kind on "GameManager" speaks its question again.</summary>
+    protected void RepeatTapped<T>()
+        where T : BingoBoard
+    {
+        Game.Tweens.Kill(GameObject);
+        GameObject.LocalScale = Vector3.One;
+        Game.Tweens.Scale(GameObject, new Vector3(RepeatBounce, RepeatBounce, 1f), RepeatBounceSeconds).SetLoop(LoopType.PingPong, 2);
+        MainBoard<T>()?.replayQuestion();
+    }
+
     /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
     public void StopNarration() => StopSequence(narration);
 
-    /// <summary>The board on "GameManager" of the same kind as this component (for the repeat button's copy).</summary>
+    /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
     protected T? MainBoard<T>()
         where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
 
@@ -362,63 +369,21 @@ public abstract class BingoBoard : MiniGame
         narration = StartSequence(QuestionAnswerAudio.playQuestion());
     }
 
-    private void React(string state)
+    /// <summary>The avatar's "Yes" or "No", back to "Idle" after <see cref="AvatarIdleWait"/>.</summary>
+    private void React(string state) => reaction?.Play(anim, state, onIdle());
+
+    /// <summary>The scene editor's pictures, or else those named in the settings; loaded for the first board,
+    /// so the repeat button's copy of this component loads none.</summary>
+    private void LoadArt()
     {
-        if (anim is not { IsRemoved: false })
+        if (spriteList.Count == 0)
         {
-            return;
+            spriteList = BingoArt.LoadSprites(Game);
         }
 
-        anim.Play(state);
-        StopSequence(idle);
-        idle = StartSequence(onIdle());
+        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
     }
 
-    private SceneObject MakeSprite(string name, int spriteIndex, Vector3 position, SceneObject? parent)
-    {
-        var obj = Game.CreateObject(name, parent);
-        obj.Position = position;
-        var sprite = spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty;
-        obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = CellSortingOrder });
-        return obj;
-    }
-
-    private TextMesh MakeCellText(SceneObject template, string text, Vector3 place, SceneObject cell)
-    {
-        var obj = Game.CreateObject("cell text", cell);
-        obj.Position = place;
-        obj.LocalScale = template.LocalScale;
-        var mesh = obj.AddComponent<TextMesh>();
-        if (template.GetComponent<TextMesh>() is { } model)
-        {
-            mesh.Bold = model.Bold;
-            mesh.SortingOrder = model.SortingOrder;
-        }
-
-        mesh.Text = text;
-        mesh.FontSize = CellFontSize;
-        mesh.Color = Color.White;
-        FitToCell(obj, mesh);
-        return mesh;
-    }
-
-    /// <summary>Scales a text down until it fits inside its cell.</summary>
-    private static void FitToCell(SceneObject obj, TextMesh mesh)
-    {
-        var width = mesh.Measure().X * obj.LocalScale.X;
-        if (width > BingoLayout.CellTextWidth)
-        {
-            obj.LocalScale *= new Vector3(BingoLayout.CellTextWidth / width, BingoLayout.CellTextWidth / width, 1f);
-        }
-    }
-
-    /// <summary>The cell text model, made once when the scene has none.</summary>
-    private SceneObject CreateTextTemplate()
-    {
-        var obj = Game.CreateObject(TextTemplateName);
-        obj.LocalScale = new Vector3(BingoLayout.CellTextScale, BingoLayout.CellTextScale, 1f);
-        obj.AddComponent(new TextMesh { Bold = true, SortingOrder = TextSortingOrder, Color = Color.White });
-        obj.SetActive(false);
-        return obj;
-    }
+    private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
+        BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);
 }

@@ -26,7 +26,7 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
     protected override float CellFontSize => NumberFontSize;
 
     /// <summary>A tap on the repeat button speaks the question again.</summary>
-    public void OnPointerDown(PointerEvent e) => MainBoard<BingoNumber>()?.replayQuestion();
+    public void OnPointerDown(PointerEvent e) => RepeatTapped<BingoNumber>();
 
     protected override string CaptionFor(int target) =>
         Decimal(equation[target].First) + " + " + Decimal(equation[target].Second) + " = ";

@@ -8,7 +8,8 @@ namespace LearningGarden.Games.Word.WordBingo;
 /// <summary>
 /// Word bingo: the board shows the first sixteen words of a list drawn for it; the narration says
 /// one of them and the child taps it. The caption reads "Find the Word" for the whole board.
-/// As a button, a tap plays the question again ("play") or ends the question ("destroy").
+/// As a button, a tap plays the question again ("play") or, once the board is won, removes the win
+/// screen and asks for the next question ("destroy").
 /// </summary>
 public sealed class Bingo : BingoBoard, IPointerHandler
 {
@@ -26,7 +27,7 @@ public sealed class Bingo : BingoBoard, IPointerHandler
     /// <summary>The list of this board.</summary>
     public List<string> getList = new();
 
-    /// <summary>On a button: "play" replays the question, "destroy" ends it; anything else does nothing.</summary>
+    /// <summary>On a button: "play" replays the question, "destroy" ends a won board; anything else does nothing.</summary>
     public string typeTap = string.Empty;
 
     private readonly List<List<string>> usable = new(4);
@@ -47,7 +48,7 @@ public sealed class Bingo : BingoBoard, IPointerHandler
         switch (typeTap)
         {
             case "play":
-                MainBoard<Bingo>()?.replayQuestion();
+                RepeatTapped<Bingo>();
                 break;
             case "destroy":
                 MainBoard<Bingo>()?.destroyObjects();
