@@ -47,6 +47,8 @@ StartLevel.Value = launch.Level;
 var host = new DesktopHost(game, new HostOptions
 {
     Fullscreen = launch.Fullscreen,
+    Width = launch.Size?.Width ?? 1024,
+    Height = launch.Size?.Height ?? 768,
     Mute = launch.Mute,
     StartScene = game.HasScene(scene) ? scene : null,
     ScreenshotFile = launch.Screenshot,
