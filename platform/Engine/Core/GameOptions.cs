@@ -34,6 +34,9 @@ public sealed class GameOptions
     /// <summary>How long a download may take, from connecting to the last byte.</summary>
     public TimeSpan DownloadTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>Seconds after a scene appears during which presses are ignored (0: none).</summary>
+    public double SceneTapGuardSeconds { get; init; }
+
     /// <summary>Replaces the network for downloads (tests).</summary>
     public System.Net.Http.HttpMessageHandler? HttpHandler { get; init; }
 }
