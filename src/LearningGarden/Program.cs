@@ -28,6 +28,7 @@ using var game = GameSetup.Create(new GameOptions
     StartLocalTime = DateTime.Now,
     ApplicationIdentifier = settings.Text("app/identifier", "org.learninggarden.game"),
     DownloadTimeout = TimeSpan.FromSeconds(settings.Number("network/downloadTimeoutSeconds", 10f)),
+    SceneTapGuardSeconds = settings.Number("transitions/tapGuardSeconds", 0.35f),
 });
 game.Logger.AttachFile(Path.Combine(data, "learning-garden.log"));
 
