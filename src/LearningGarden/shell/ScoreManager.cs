@@ -1,15 +1,20 @@
 using System.Collections;
 using System.Globalization;
+using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Shell;
 
-/// <summary>Counts the completed questions of the game scene, shows them as N/5 and opens the sticker book at five.</summary>
+/// <summary>
+/// Counts the completed questions of the game scene, shows them as N/5 and, at five, cheers with
+/// confetti and a voice before it opens the sticker book.
+/// </summary>
 public sealed class ScoreManager : Component
 {
     public const int QuestionsPerSticker = 5;
     public const double StickerDelay = 2.0;
+    public const string CheerClip = "audio/questions/five-of-five";
 
     private static readonly GameLocal<ScoreManager?> Slot = new();
 
@@ -25,6 +30,7 @@ public sealed class ScoreManager : Component
         questionNumber++;
         if (questionNumber >= QuestionsPerSticker)
         {
+            Cheer();
             StartSequence(AwardSticker());
         }
 
@@ -46,6 +52,13 @@ public sealed class ScoreManager : Component
 
         questionNumber = 0;
         tmp = GetComponent<TextMesh>();
+    }
+
+    private void Cheer()
+    {
+        StartSequence(Rewards.ParticleManager.particleTwoBlast(Rewards.ParticleManager.ConfettiLeft, Rewards.ParticleManager.ConfettiRight));
+        QuestionAnswerAudio.playInstruction(CheerClip);
+        CharacterAvatar.Find(Game)?.Play(CharacterAvatar.Yes);
     }
 
     private IEnumerator AwardSticker()
