@@ -43,6 +43,23 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void The_limit_control_shows_both_signs_as_large_as_the_number_in_one_evenly_spaced_column()
+    {
+        var minus = Test.Component<TextMesh>("-");
+        var limit = Test.Component<TextMesh>("LimitText");
+        var plus = Test.Component<TextMesh>("+");
+        Assert.Equal((limit.FontSize, limit.FontSize), (minus.FontSize, plus.FontSize));
+
+        var column = new[] { "Negative", "-", "LimitText", "Positive", "+" }.Select(n => Test.Object(n).Position).ToArray();
+        Assert.All(column, p => Assert.Equal(column[0].X, p.X));
+        Assert.Equal(Test.Object("Negative").Position, Test.Object("-").Position);
+        Assert.Equal(Test.Object("Positive").Position, Test.Object("+").Position);
+        var below = limit.GameObject.Position.Y - Test.Object("Negative").Position.Y;
+        var above = Test.Object("Positive").Position.Y - limit.GameObject.Position.Y;
+        Assert.True(below > 0.3f && Math.Abs(above - below) < 0.01f, $"{below} below, {above} above");
+    }
+
+    [Fact]
     public void The_question_is_read_as_first_number_sign_second_number_equals()
     {
         play.NextQuestionWhere(p => !p.IsAddition);
