@@ -56,7 +56,7 @@ public sealed class ScoreManager : Component
 
     private void Cheer()
     {
-        StartSequence(Rewards.ParticleManager.particleTwoBlast(Rewards.ParticleManager.ConfettiLeft, Rewards.ParticleManager.ConfettiRight));
+        StartSequence(Rewards.ParticleManager.playParticle("confetti", default));
         QuestionAnswerAudio.playInstruction(CheerClip);
         CharacterAvatar.Find(Game)?.Play(CharacterAvatar.Yes);
     }
