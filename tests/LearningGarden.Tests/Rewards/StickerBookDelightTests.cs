@@ -11,7 +11,8 @@ public sealed class StickerBookDelightTests : IDisposable
 {
     private readonly TestGame test = TestGame.Start(SceneNames.GameScene, level: 12);
 
-    public StickerBookDelightTests() => test.RunFor(0.5);
+    // long enough for the first question to have been read out
+    public StickerBookDelightTests() => test.RunFor(5.0);
 
     public void Dispose() => test.Dispose();
 
@@ -65,7 +66,7 @@ public sealed class StickerBookDelightTests : IDisposable
     }
 
     [Fact]
-    public void Five_of_five_cheers_with_confetti_and_a_voice_before_the_book_opens()
+    public void Five_of_five_cheers_with_confetti_and_a_voice_after_the_praise_and_the_book_opens_when_it_ends()
     {
         var score = ScoreManager.instance!;
         for (var i = 0; i < ScoreManager.QuestionsPerSticker - 1; i++)
@@ -74,16 +75,24 @@ public sealed class StickerBookDelightTests : IDisposable
         }
 
         test.Game.Audio.Clear();
+        var start = test.Game.Clock.Time;
         score.increaseQuestionNumber();
+        QuestionAnswerAudio.playPositiveAudio();
+        var praise = QuestionAnswerAudio.positive!.Length;
         test.Frame();
-
-        Assert.Equal(SceneNames.GameScene, test.Game.ActiveScene);
-        Assert.Contains(test.PlaysOn("QuestionAnswerAudio"), p => p.Clip == ScoreManager.CheerClip);
         Assert.NotNull(test.Game.Find("Confetti3DBlast(Mobile)"));
         Assert.Equal(CharacterAvatar.Yes, CharacterAvatar.Find(test.Game)!.CurrentState);
-        Assert.Equal("Five out of five! Well done!", Captions.Showing);
 
-        test.RunFor(ScoreManager.StickerDelay + 0.1);
+        test.RunFor(praise + 0.1);
+        var cheer = Assert.Single(test.PlaysOn("QuestionAnswerAudio"), p => p.Clip == ScoreManager.CheerClip);
+        Assert.InRange(cheer.Time - start, praise, praise + 0.05);
+        Assert.Equal("Five out of five! Well done!", Captions.Showing);
+        Assert.Equal(SceneNames.GameScene, test.Game.ActiveScene);
+
+        var cheerEnds = cheer.Time + test.Game.Resources.LoadClip(ScoreManager.CheerClip).Length;
+        test.RunFor(Math.Max(ScoreManager.StickerDelay + start, cheerEnds) - test.Game.Clock.Time - 0.05);
+        Assert.Equal(SceneNames.GameScene, test.Game.ActiveScene);
+        test.RunFor(0.1);
         Assert.Equal(SceneNames.StickerScene, test.Game.ActiveScene);
     }
 
