@@ -198,6 +198,25 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_that_slides_off_an_answer_button_answers_nothing()
+    {
+        var wrong = play.WrongButton;
+        var animator = CharacterAvatar.Find(Test.Game)!;
+        Test.Game.Audio.Clear();
+
+        Test.Game.Pointer.Press(Test.ScreenPointOf(wrong));
+        Test.Frame();
+        Test.DragTo(new System.Numerics.Vector2(wrong.Position.X, wrong.Position.Y + 1.5f));
+        Test.Frame();
+        Test.ReleaseAt(new System.Numerics.Vector2(wrong.Position.X, wrong.Position.Y + 1.5f));
+        Test.Frame();
+
+        Assert.DoesNotContain(CharacterAvatar.No, animator.History);
+        Assert.DoesNotContain(Test.PlaysOn("QuestionAnswerAudio"), p => p.Clip.StartsWith("audio/negative/", StringComparison.Ordinal));
+        Assert.True(wrong.GetComponent<BoxCollider2D>()!.Enabled);
+    }
+
+    [Fact]
     public void A_wrong_button_falls_away_once_and_the_others_still_work()
     {
         var wrong = play.WrongButton;
