@@ -79,7 +79,7 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(Args("--help"), out var o, out _));
         Assert.True(o.Help);
-        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--help" })
+        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--size", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--help" })
         {
             Assert.Contains(name + " ", LaunchOptions.Usage);
         }
