@@ -273,8 +273,9 @@ def g_avatar(w, h, e):
                '<path fill="#f70a8d" fill-opacity="0.45" d="M11.6 17.1a1 .7 0 1 0 2 0 1 .7 0 1 0-2 0M18.4 17.1a1 .7 0 1 0 2 0 1 .7 0 1 0-2 0"/>')
         src = src.replace(mouth, new)
     elif e["mood"] == "no":
-        new = ('<path fill="none" stroke="#990839" stroke-width="0.55" stroke-linecap="round" d="M14.4 18.3q1.6-1.1 3.2 0"/>'
-               '<path fill="#5fc6ff" d="M11.9 15.9c.35.6.55 1 .55 1.3a.55.55 0 0 1-1.1 0c0-.3.2-.7.55-1.3z"/>')
+        # sorry but kind: a small wobbly mouth and rosy cheeks, no tears
+        new = ('<path fill="none" stroke="#990839" stroke-width="0.55" stroke-linecap="round" d="M14.3 18.1q.85-.55 1.7 0t1.7 0"/>'
+               '<path fill="#f70a8d" fill-opacity="0.3" d="M11.6 17.1a1 .7 0 1 0 2 0 1 .7 0 1 0-2 0M18.4 17.1a1 .7 0 1 0 2 0 1 .7 0 1 0-2 0"/>')
         src = src.replace(mouth, new)
     vb, inner = nested_svg(src)
     return svg(w, h, f'<svg x="0" y="0" width="{w}" height="{h}" viewBox="{vb}" fill="none">{inner}</svg>')
@@ -332,7 +333,8 @@ def g_title(w, h, e):
         out.append(f'<text x="{w / 2}" y="{y + size * 0.35}" font-family="{FONT}" font-weight="bold" font-size="{size}" '
                    f'text-anchor="middle" stroke="#ffffff" stroke-width="14" paint-order="stroke" '
                    f'stroke-linejoin="round">{spans}</text>')
-    return svg(w, h, place_emoji("seedling", 60, h / 2 - 70, 140) + place_emoji("tulip", w - 200, h / 2 - 70, 140)
+    # the sprout and the tulip stand beside the shorter second word, clear of the letters
+    return svg(w, h, place_emoji("seedling", w * 0.5 - 330, h - 130, 120) + place_emoji("tulip", w * 0.5 + 210, h - 130, 120)
                + "".join(out))
 
 

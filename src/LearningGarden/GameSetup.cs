@@ -13,6 +13,7 @@ public static class GameSetup
     {
         var game = new Game(options);
         RegisterScenes(game);
+        SceneFade.Attach(game, CheckSceneBuilder.Name);
         return game;
     }
 

@@ -78,6 +78,7 @@ using var game = GameSetup.Create(new GameOptions
         MaxImagePixels = (long)settings.Number("network/maxImagePixels", DownloadLimits.Default.MaxImagePixels),
         MaxRedirects = (int)settings.Number("network/maxRedirects", DownloadLimits.Default.MaxRedirects),
     },
+    SceneTapGuardSeconds = settings.Number("transitions/tapGuardSeconds", 0.35f),
 });
 
 var scene = launch.Scene ?? GameSetup.FirstScene;
@@ -101,6 +102,8 @@ foreach (var (path, value) in launch.Settings)
 var host = new DesktopHost(game, new HostOptions
 {
     Fullscreen = launch.Fullscreen,
+    Width = launch.Size?.Width ?? 1024,
+    Height = launch.Size?.Height ?? 768,
     Mute = launch.Mute,
     StartScene = game.HasScene(scene) ? scene : null,
     ScreenshotFile = launch.Screenshot,

@@ -138,17 +138,45 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
         var mipmaps = NeedsMipmaps(image.Width, image.Height, drawn);
         if (mipmaps)
         {
+            // The mip chain is filtered as straight alpha (weighted by alpha); filtering premultiplied
+            // pixels that way would divide by alpha twice and leave pale fringes at small sizes.
             Raylib.ImageMipmaps(ref image);
         }
+
+        PremultiplyAllLevels(image);
 
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return tex;
+    }
+
+    /// <summary>Premultiplies every mip level in place (they lie one after another, four bytes a pixel).</summary>
+    private static void PremultiplyAllLevels(Image image)
+    {
+        long bytes = 0;
+        int w = image.Width, h = image.Height;
+        for (var level = 0; level < Math.Max(1, image.Mipmaps); level++)
+        {
+            bytes += (long)w * h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+
+        var px = new Span<byte>(image.Data, checked((int)bytes));
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = px[i + 3];
+            if (a != 255)
+            {
+                px[i] = (byte)(((px[i] * a) + 127) / 255);
+                px[i + 1] = (byte)(((px[i + 1] * a) + 127) / 255);
+                px[i + 2] = (byte)(((px[i + 2] * a) + 127) / 255);
+            }
+        }
     }
 
     /// <summary>Premultiplies, mipmaps and uploads the image (for font atlases, drawn at many sizes).</summary>

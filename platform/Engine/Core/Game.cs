@@ -121,6 +121,9 @@ public sealed class Game : IMainThread, IDisposable
     /// <summary>Name of the scene loaded last.</summary>
     public string? ActiveScene { get; private set; }
 
+    /// <summary>Game time at which the active scene was loaded.</summary>
+    public double SceneStartTime { get; private set; }
+
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -314,6 +317,7 @@ public sealed class Game : IMainThread, IDisposable
             Objects.MarkSceneForRemoval();
             Objects.FlushRemovals();
             ActiveScene = name;
+            SceneStartTime = Clock.Time;
             Objects.BeginBuild();
             try
             {

@@ -40,6 +40,9 @@ public sealed class GameOptions
     /// <summary>Replaces the atomic whole-file write of the stores and app files (tests inject a failing disk).</summary>
     public Storage.StoreWriter? FileWriter { get; init; }
 
+    /// <summary>Seconds after a scene appears during which presses are ignored (0: none).</summary>
+    public double SceneTapGuardSeconds { get; init; }
+
     /// <summary>Replaces the network for downloads (tests).</summary>
     public System.Net.Http.HttpMessageHandler? HttpHandler { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
@@ -9,15 +10,27 @@ namespace LearningGarden.Engine.Input;
 /// Routes queued pointer events: screen-space controls first, then the enabled colliders under the
 /// point (smaller z in front, then the higher sorting order). The object pressed receives the whole
 /// gesture. The window and the tests feed the same queue; it is emptied once a frame.
+/// <para>An object whose handlers take only the press (no drag, release or click) is a button: it gets
+/// its press when the finger lifts over it again (or near where it went down, for a moving target), so
+/// a press that slides off does nothing. Objects that are dragged get press, drag and release as they happen.</para>
+/// <para>For <see cref="GameOptions.SceneTapGuardSeconds"/> after a scene appears, presses are ignored, so
+/// the second tap of a double tap does not land on the new scene's button under the finger.</para>
 /// </summary>
 public sealed class PointerRouter
 {
+    /// <summary>How far (design pixels) a button's release may be from its press when the button has moved away.</summary>
+    public const float TapSlop = 24f;
+
+    private static readonly ConcurrentDictionary<Type, bool> PressOnlyTypes = new();
+
     private readonly Game game;
     private readonly Queue<(PointerPhase Phase, Vector2 Screen, int Id)> queue = new();
     private readonly List<Collider2D> hits = new();
     private readonly List<IPointerHandler> handlers = new();
     private SceneObject? pressedObject;
     private UiElement? pressedControl;
+    private bool pressedIsButton;
+    private Vector2 pressScreen;
     private Vector2 lastScreen;
 
     internal PointerRouter(Game game)
@@ -115,9 +128,19 @@ public sealed class PointerRouter
         }
     }
 
+    /// <summary>Whether a press now would be ignored because the scene has only just appeared.</summary>
+    public bool InSceneGuard => game.Clock.Time - game.SceneStartTime < game.Options.SceneTapGuardSeconds;
+
     private void OnPress(PointerEvent e)
     {
         pressedObject = null;
+        pressedControl = null;
+        pressedIsButton = false;
+        if (InSceneGuard)
+        {
+            return;
+        }
+
         pressedControl = TopControl(e.ScreenPosition);
         if (pressedControl != null)
         {
@@ -133,7 +156,12 @@ public sealed class PointerRouter
         pressedObject = TopObject(e.WorldPosition);
         if (pressedObject != null)
         {
-            Deliver(pressedObject, e, static (h, ev) => h.OnPointerDown(ev));
+            pressScreen = e.ScreenPosition;
+            pressedIsButton = IsButton(pressedObject);
+            if (!pressedIsButton)
+            {
+                Deliver(pressedObject, e, static (h, ev) => h.OnPointerDown(ev));
+            }
         }
     }
 
@@ -158,11 +186,71 @@ public sealed class PointerRouter
             return;
         }
 
+        if (pressedIsButton)
+        {
+            pressedIsButton = false;
+            var slid = Vector2.Distance(ScreenToDesign(e.ScreenPosition), ScreenToDesign(pressScreen));
+            if (TopObject(e.WorldPosition) == pressed || (slid <= TapSlop && AnyColliderEnabled(pressed)))
+            {
+                Deliver(pressed, e with { Phase = PointerPhase.Press }, static (h, ev) => h.OnPointerDown(ev));
+            }
+
+            return;
+        }
+
         Deliver(pressed, e, static (h, ev) => h.OnPointerUp(ev));
         if (!pressed.IsRemoved && TopObject(e.WorldPosition) == pressed)
         {
             Deliver(pressed, e, static (h, ev) => h.OnPointerClick(ev));
         }
+    }
+
+    /// <summary>True when the object has pointer handlers and none of them takes a drag, release or click.</summary>
+    private static bool IsButton(SceneObject obj)
+    {
+        var any = false;
+        foreach (var c in obj.Components)
+        {
+            if (c is IPointerHandler && c.IsActiveAndEnabled)
+            {
+                if (!PressOnlyTypes.GetOrAdd(c.GetType(), TakesOnlyThePress))
+                {
+                    return false;
+                }
+
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
+    private static bool TakesOnlyThePress(Type type)
+    {
+        var map = type.GetInterfaceMap(typeof(IPointerHandler));
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            var implemented = map.TargetMethods[i].DeclaringType != typeof(IPointerHandler);
+            if (implemented != (map.InterfaceMethods[i].Name == nameof(IPointerHandler.OnPointerDown)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool AnyColliderEnabled(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Collider2D { IsActiveAndEnabled: true, IgnorePointer: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Deliver(SceneObject obj, PointerEvent e, Action<IPointerHandler, PointerEvent> call)

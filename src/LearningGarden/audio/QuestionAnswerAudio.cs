@@ -6,7 +6,9 @@ namespace LearningGarden.Audio;
 
 /// <summary>
 /// Narration of questions and reactions, all on one audio source of the game scene, so a new clip
-/// always cuts off the one playing. A question is queued as up to four clips and spoken in order.
+/// always cuts off the one playing. A question is queued as up to four clips and spoken in order;
+/// the queued question stays until the next one, so it can be heard again from its start (a replay or a
+/// new question ends the one being spoken). Every clip's words show in the caption strip while it plays.
 /// </summary>
 public sealed class QuestionAnswerAudio : Component
 {
@@ -20,6 +22,8 @@ public sealed class QuestionAnswerAudio : Component
     private static readonly GameLocal<AudioClip?> Counting = new();
     private static readonly GameLocal<AudioClip?> Contraction = new();
     private static readonly GameLocal<AudioClip?> BingoWin = new();
+    private static readonly GameLocal<QuestionAnswerAudio?> Instance = new();
+    private static readonly GameLocal<int> Generation = new();
 
     public static AudioSource? audioPlayer => Player.Value is { IsRemoved: false } source ? source : null;
 
@@ -55,16 +59,40 @@ public sealed class QuestionAnswerAudio : Component
     public static void queAddSubtractQuestion(string que1, string que2, string que3) =>
         Queue(["audio/numbers/" + que1, "audio/questions/" + que2, "audio/numbers/" + que3, "audio/questions/equals"]);
 
+    /// <summary>Whether a question is queued that <see cref="replayQuestion"/> can speak again.</summary>
+    public static bool hasQuestion => Parts.Value[0] != null;
+
+    /// <summary>Speaks the queued question again from its first part, cutting off whatever is playing;
+    /// nothing when no question is queued or the scene has no narration.</summary>
+    public static void replayQuestion()
+    {
+        if (!hasQuestion || Instance.Value is not { IsRemoved: false } owner)
+        {
+            return;
+        }
+
+        owner.StartSequence(playQuestion());
+    }
+
+    /// <summary>Speaks one clip by its resource path (an instruction), with its caption.</summary>
+    public static void playInstruction(string path) => PlayNow(path);
+
     /// <summary>Speaks the queued parts one after another, each when the one before has had its length.
-    /// Start it as a timed step sequence on a component of the caller.</summary>
+    /// Start it as a timed step sequence on a component of the caller. A later question or replay ends it.</summary>
     public static IEnumerator playQuestion()
     {
+        var generation = ++Generation.Value;
         for (var i = 0; i < 4; i++)
         {
             var part = Parts.Value[i];
-            if (part == null)
+            if (part == null || generation != Generation.Value)
             {
                 yield break;
+            }
+
+            if (i == 0)
+            {
+                ShowQuestionCaption();
             }
 
             audioPlayer?.PlayClip(part);
@@ -105,7 +133,11 @@ public sealed class QuestionAnswerAudio : Component
 
     public static void playBinggo() => BingoWin.Value = PlayNow("audio/questions/bingo");
 
-    protected override void Awake() => Player.Value = GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        Player.Value = GetComponent<AudioSource>();
+        Instance.Value = this;
+    }
 
     private static int Draw(int count) => Game.Current.Random.Range(1, count + 1);
 
@@ -118,13 +150,38 @@ public sealed class QuestionAnswerAudio : Component
 
         var clip = source.Game.Resources.LoadClip(path);
         source.PlayClip(clip);
+        Captions.Show(CaptionTable.WordsFor(path), clip.Length);
         return clip;
+    }
+
+    /// <summary>The whole question's words at once, for as long as all its parts take.</summary>
+    private static void ShowQuestionCaption()
+    {
+        var parts = Parts.Value;
+        var words = new List<string>(parts.Length);
+        var seconds = 0.0;
+        foreach (var part in parts)
+        {
+            if (part == null)
+            {
+                break;
+            }
+
+            seconds += part.Length;
+            if (CaptionTable.WordsFor(part.Path) is { Length: > 0 } w)
+            {
+                words.Add(w);
+            }
+        }
+
+        Captions.Show(words.Count == 0 ? null : string.Join(" ", words), seconds);
     }
 
     private static void Queue(string?[] paths)
     {
         var resources = Game.Current.Resources;
         var parts = Parts.Value;
+        Generation.Value++;
         for (var i = 0; i < parts.Length; i++)
         {
             parts[i] = i < paths.Length && paths[i] is { } path ? resources.LoadClip(path) : null;

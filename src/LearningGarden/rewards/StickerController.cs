@@ -10,13 +10,15 @@ namespace LearningGarden.Rewards;
 
 /// <summary>
 /// The sticker book: shows every sticker placed so far, offers four new ones in a row, saves a
-/// sticker where it is let go and returns to the game 3 s after the first one.
+/// sticker where it is let go (moved back on screen when let go outside it) and returns to the game
+/// 3 s after the first one. When it opens, a voice and a caption say what to do.
 /// </summary>
 public sealed class StickerController : Component
 {
     public const int OfferCount = 4;
     public const double ReturnDelay = 3.0;
     public const string PrincessPath = "Canvas/StickerPanel/Princess";
+    public const string InstructionClip = "audio/questions/drag-a-sticker";
 
     /// <summary>The most placed stickers the book shows (the latest ones); a setting can change it.</summary>
     public const int DefaultMostShown = 1000;
@@ -54,6 +56,26 @@ public sealed class StickerController : Component
         loadSavedSticker();
         anim = Find(PrincessPath)?.GetComponent<Animator>();
         anim?.Play("Idle");
+        QuestionAnswerAudio.playInstruction(InstructionClip);
+    }
+
+    /// <summary>The nearest point to <paramref name="position"/> at which a whole sticker is on the screen.</summary>
+    public static Vector3 OnScreen(Game game, Vector3 position)
+    {
+        if (game.MainCamera is not { } camera)
+        {
+            return position;
+        }
+
+        var halfHeight = camera.OrthographicSize;
+        var halfWidth = halfHeight * game.Screen.Width / Math.Max(1f, game.Screen.Height);
+        var c = camera.Center;
+        var h = StickerTemplate.Size / 2;
+        return position with
+        {
+            X = Math.Clamp(position.X, c.X - halfWidth + h.X, c.X + halfWidth - h.X),
+            Y = Math.Clamp(position.Y, c.Y - halfHeight + h.Y, c.Y + halfHeight - h.Y),
+        };
     }
 
     /// <summary>Places every saved sticker where it was let go. They stay put: only new stickers are dragged.</summary>
@@ -85,7 +107,8 @@ public sealed class StickerController : Component
     /// <summary>Saves the sticker as the next record, cheers, and returns to the game after a while.</summary>
     public void newSaveSticker(SceneObject sticker)
     {
-        var position = sticker.Position;
+        var position = OnScreen(Game, sticker.Position);
+        sticker.Position = position;
         StartSequence(ParticleManager.playParticle("blast", position));
         var picture = sticker.GetComponent<DragScript>()?.spriteNumber ?? 0;
         numberOfStickers = Store.Append(new StickerRecord(picture, position));

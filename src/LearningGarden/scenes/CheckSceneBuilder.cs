@@ -16,6 +16,8 @@ namespace LearningGarden.Scenes;
 /// <item>World text: <see cref="WorldTextValue"/>, black, centred on <see cref="WorldTextPosition"/>.</item>
 /// <item>Line: <see cref="LineStart"/> (red) to <see cref="LineEnd"/> (blue), <see cref="LineWidth"/> units wide.</item>
 /// <item>Particles: a slow yellow burst from <see cref="ParticlesPosition"/>, gone after three seconds.</item>
+/// <item>Halo check: the round button picture, <see cref="HaloSpriteSize"/> units, centred on a dark square
+/// <see cref="HaloPatchSize"/> units wide at <see cref="HaloPosition"/>: the square must stay dark around it.</item>
 /// <item>Screen label: "Check", dark green, at design pixel <see cref="LabelCenter"/>.</item>
 /// <item>Button: orange, labelled "Button", at design pixel <see cref="ButtonCenter"/>; a text field above it.</item>
 /// </list>
@@ -34,6 +36,10 @@ public static class CheckSceneBuilder
     public static readonly Vector3 LineEnd = new(4.6f, 2.6f, 0f);
     public const float LineWidth = 0.2f;
     public static readonly Vector3 ParticlesPosition = new(8.2f, 2.6f, 0f);
+    public static readonly Vector3 HaloPosition = new(9.4f, 3.9f, 0f);
+    public static readonly Vector2 HaloPatchSize = new(1f, 1f);
+    public const float HaloSpriteSize = 0.6f;
+    public static readonly Color HaloPatchColor = new(0.08f, 0.08f, 0.1f, 1f);
     public static readonly Vector2 LabelCenter = new(512, 60);
     public static readonly Vector2 ButtonCenter = new(512, 700);
     public static readonly Vector2 ButtonSize = new(240, 80);
@@ -90,6 +96,19 @@ public static class CheckSceneBuilder
             Fade = false,
         };
         particles.Texture = game.Resources.LoadSprite("sprites/particles/confetti");
+
+        var patch = game.CreateObject("CheckHaloPatch");
+        patch.Position = HaloPosition;
+        var patchSprite = patch.AddComponent<SpriteRenderer>();
+        patchSprite.Sprite = Sprite.FromImage("check/white", WhiteSquare(64));
+        patchSprite.Size = HaloPatchSize;
+        patchSprite.Color = HaloPatchColor;
+        var onPatch = game.CreateObject("CheckHaloSprite");
+        onPatch.Position = HaloPosition;
+        var onPatchSprite = onPatch.AddComponent<SpriteRenderer>();
+        onPatchSprite.Sprite = game.Resources.LoadSprite("sprites/ui/button-round");
+        onPatchSprite.Size = new Vector2(HaloSpriteSize, HaloSpriteSize);
+        onPatchSprite.SortingOrder = 2;
 
         var panel = game.CreateObject("CheckPanel");
         var panelImage = panel.AddComponent<UiImage>();

@@ -9,7 +9,8 @@ namespace LearningGarden.Scenes;
 
 /// <summary>
 /// "GameScene": caption at the top, the play area in the middle, the avatar and the count in the
-/// lower right corner, the back and home buttons in the top corners.
+/// lower right corner, the back and home buttons in the top corners, the hear-again speaker in the
+/// lower left corner and the caption strip along the bottom.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -18,6 +19,9 @@ public static class GameSceneBuilder
     public static readonly Vector2 AvatarSize = new(1.4f, 1.4f);
     // Beside the avatar, below every play area: the spelling row reaches x 9.5 at y 2.
     public static readonly Vector3 ScorePosition = new(8.1f, 0.75f, 0f);
+    public const string HearAgainName = "HearAgainButton";
+    public static readonly Vector2 HearAgainCenter = new(66, 702);
+    public static readonly Vector2 HearAgainSize = new(104, 104);
 
     public static void Build(Game game)
     {
@@ -42,6 +46,12 @@ public static class GameSceneBuilder
         var fx = game.CreateObject("AudioFx");
         fx.AddComponent<AudioSource>();
         fx.AddComponent<AudioFx>();
+
+        // one speaker for every game: speaks the current question again from its start
+        var hear = game.CreateObject(HearAgainName);
+        SceneParts.Button(hear, settings.Text("game/hearAgain", "sprites/ui/hear-again"), HearAgainCenter, HearAgainSize)
+            .OnClick = QuestionAnswerAudio.replayQuestion;
+        CaptionStrip.Create(game);
 
         var back = game.CreateObject("BackButton");
         var backBtn = back.AddComponent<GameBtnPressed>();
@@ -88,8 +98,8 @@ public static class GameSceneBuilder
             hop: 0.25f);
         animator.AddState(new AnimationState(CharacterAvatar.No, game.Resources.LoadSprite(settings.Text("game/avatar/No", "sprites/avatar/no")))
         {
-            Sway = 7f,
-            BobHeight = -0.03f,
+            BobHeight = -0.04f,
+            Pulse = 0.015f,
             Speed = 0.9f,
         });
     }

@@ -13,6 +13,14 @@ public static class LevelScreenSceneBuilder
     public static readonly Vector2 ButtonSize = new(150, 150);
     public static readonly Color Unavailable = new(0.7f, 0.72f, 0.76f, 1f);
 
+    /// <summary>Labels sit on a pale pill, so they read well over sky, sun and hills alike.</summary>
+    public static readonly Color LabelPill = new(1f, 1f, 1f, 0.92f);
+    public static readonly Color LabelText = new(0.1f, 0.17f, 0.32f, 1f);
+    public static readonly Color UnavailableLabelText = new(0.33f, 0.35f, 0.4f, 1f);
+    public const float LabelFontSize = 26f;
+    public const float LabelMaxWidth = 176f;
+    public const string UnavailableSoundName = "UnavailableSound";
+
     public static void Build(Game game)
     {
         var settings = GameSettings.Current;
@@ -25,12 +33,16 @@ public static class LevelScreenSceneBuilder
         SceneParts.Button(home, settings.Text("levelScreen/home", "sprites/ui/home"), new Vector2(60, 60), new Vector2(90, 90))
             .OnClick = homeBtn.homeBtnPress;
 
+        var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
+        soft.Clip = game.Resources.LoadClip(settings.Text("levelScreen/unavailableSound", "audio/fx/pop"));
+        soft.Volume = settings.Number("levelScreen/unavailableVolume", 0.35f);
+
         var names = settings.Texts("levelScreen/names");
         var picture = settings.Text("levelScreen/picture", "sprites/levels/level-");
         for (var num = 1; num <= LevelTable.LastLevel; num++)
         {
             var name = num - 1 < names.Count ? names[num - 1] : string.Empty;
-            LevelButton(game, num, picture + num.ToString(CultureInfo.InvariantCulture), name, ButtonCentre(num));
+            LevelButton(game, num, picture + num.ToString(CultureInfo.InvariantCulture), name, ButtonCentre(num), soft);
         }
     }
 
@@ -45,31 +57,40 @@ public static class LevelScreenSceneBuilder
         return new Vector2(x, 190 + (row * 210));
     }
 
-    private static void LevelButton(Game game, int num, string sprite, string name, Vector2 centre)
+    private static void LevelButton(Game game, int num, string sprite, string name, Vector2 centre, Engine.Audio.AudioSource soft)
     {
         var obj = game.CreateObject("Level" + num.ToString(CultureInfo.InvariantCulture));
         var script = obj.AddComponent<ProgressBtnScript>();
         script.Num = num;
         var button = SceneParts.Button(obj, sprite, centre, ButtonSize);
         var playable = MiniGames.IsPlayable(num);
-        button.Interactable = playable;
         if (playable)
         {
             button.OnClick = () => script.selectGame(script.Num);
         }
         else
         {
+            // a greyed level answers with a quiet sound, so it never feels broken, and does nothing else
             button.Color = Unavailable;
+            button.OnClick = soft.Play;
         }
+
+        var size = LabelFontSize;
+        var pill = game.CreateObject("label pill", obj).AddComponent<UiImage>();
+        pill.Center = centre + new Vector2(0, 96);
+        var textWidth = game.Render.TextMeasurer.Measure(name, size / Screen.PixelsPerUnit, true).X * Screen.PixelsPerUnit;
+        pill.Size = new Vector2(MathF.Min(LabelMaxWidth, textWidth + 20), size + 12);
+        pill.Color = LabelPill;
+        pill.Roundness = 1f;
+        pill.Order = 11;
 
         var label = game.CreateObject("label", obj).AddComponent<UiLabel>();
         label.Text = name;
-        label.Center = centre + new Vector2(0, 92);
-        label.Size = new Vector2(176, 34);
-        label.FontSize = 22;
+        label.Center = pill.Center;
+        label.Size = new Vector2(LabelMaxWidth, size + 8);
+        label.FontSize = size;
         label.Bold = true;
-        label.Color = playable ? new Color(0.12f, 0.2f, 0.35f, 1f) : new Color(0.4f, 0.42f, 0.45f, 1f);
-        label.Outline = Color.White;
-        label.Order = 11;
+        label.Color = playable ? LabelText : UnavailableLabelText;
+        label.Order = 12;
     }
 }

@@ -11,7 +11,7 @@ namespace LearningGarden.Scenes;
 
 /// <summary>
 /// "StickerScene": the open book filling the screen, the stickers placed so far on it, four new ones in
-/// a row below and the princess beside them. The camera looks at the world origin.
+/// a row below and the princess beside them, the narration and its caption strip. The camera looks at the world origin.
 /// </summary>
 public static class StickerSceneBuilder
 {
@@ -36,6 +36,11 @@ public static class StickerSceneBuilder
 
         SceneParts.AppState(game);
         Princess(game, settings);
+
+        var narration = game.CreateObject("QuestionAnswerAudio");
+        narration.AddComponent<AudioSource>();
+        narration.AddComponent<QuestionAnswerAudio>();
+        CaptionStrip.Create(game);
 
         var fx = game.CreateObject("AudioFx");
         fx.AddComponent<AudioSource>();

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
           --data-dir DIR            keep settings, saves and the log in DIR
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
           --windowed                start in a window (the default)
+          --size WxH                the window's size in pixels (default 1024x768)
           --mute                    no sound device, no sound
           --screenshot FILE         save a PNG of the window, then exit
           --screenshot-after SECS   game time before the screenshot (default 1)
@@ -20,6 +21,10 @@ public sealed class LaunchOptions
           --setting PATH=VALUE      replace one value of assets/settings.json for this run
           --help                    show this text
         """;
+
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+    public const int MaxSide = 16384;
 
     public string? Scene { get; private set; }
 
@@ -30,6 +35,9 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
 
     public bool Mute { get; private set; }
+
+    /// <summary>The window's starting size in pixels, when given.</summary>
+    public (int Width, int Height)? Size { get; private set; }
 
     public string? Screenshot { get; private set; }
 
@@ -135,6 +143,20 @@ public sealed class LaunchOptions
                 }
 
                 Level = n;
+                return true;
+            case "--size":
+                var size = value();
+                var parts = size?.Split('x', 'X') ?? [];
+                if (parts.Length != 2
+                    || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                    || w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+                {
+                    error = $"--size needs a width and a height in pixels, like 800x600 (at least {MinWidth}x{MinHeight}), not '{size}'.";
+                    return false;
+                }
+
+                Size = (w, h);
                 return true;
             case "--screenshot-after":
                 return Seconds(name, value(), v => ScreenshotAfter = v, out error);

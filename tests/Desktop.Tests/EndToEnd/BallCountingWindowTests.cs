@@ -38,8 +38,8 @@ public sealed class BallCountingWindowTests : IClassFixture<NumberBallShot>, ICl
         Assert.True(balls >= 12000, $"{balls} ball pixels in the bottom row");
         Assert.True(ShotPixels.Count(image, row, size, White) >= 60, "no white labels on the balls");
 
-        // Nothing rests on or under the floor.
-        Assert.Equal(0, ShotPixels.Count(image, new Vector2(420, 700), new Vector2(800, 100), ScreenColors.Vivid));
+        // Nothing rests on or under the floor (right of the hear-again speaker in the corner).
+        Assert.Equal(0, ShotPixels.Count(image, new Vector2(470, 700), new Vector2(700, 100), ScreenColors.Vivid));
     }
 
     [SkippableTheory]

@@ -117,4 +117,16 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
         // Open sky left of the caption has none, so the count is the caption's own.
         Assert.Equal(0, ShotPixels.Count(image, new Vector2(250, 44), new Vector2(60, 50), DarkText));
     }
+
+    private static bool SpeakerGreen(byte r, byte g, byte b) => g > 130 && r < 80 && b < 120;
+
+    [SkippableFact]
+    public void The_hear_again_speaker_shows_in_the_lower_left_corner()
+    {
+        var image = RequireShot();
+        var at = Scenes.GameSceneBuilder.HearAgainCenter;
+        var found = ShotPixels.Count(image, at, Scenes.GameSceneBuilder.HearAgainSize, SpeakerGreen);
+        Assert.True(found >= 1500, $"{found} green ring pixels around {at}");
+        Assert.Equal(0, ShotPixels.Count(image, at + new Vector2(300, -250), new Vector2(40, 40), SpeakerGreen));
+    }
 }

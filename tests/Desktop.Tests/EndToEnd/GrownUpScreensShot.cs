@@ -67,6 +67,8 @@ public sealed class GrownUpScreensShot : IDisposable
         }
 
         // Press and release in separate polls of the window, as a hand would.
+        // Past the moments after a scene appears in which presses are ignored.
+        Thread.Sleep(800);
         x.Move(window, RateX, RateY);
         Thread.Sleep(100);
         x.Button(window, RateX, RateY, press: true);

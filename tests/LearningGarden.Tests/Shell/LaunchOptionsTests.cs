@@ -42,6 +42,16 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--size 500x400", 500, 400)]
+    [InlineData("--size=1920X1080", 1920, 1080)]
+    [InlineData("--size 320x240", 320, 240)]
+    public void Reads_the_window_size(string line, int width, int height)
+    {
+        Assert.True(LaunchOptions.TryParse(Args(line), out var o, out var error), error);
+        Assert.Equal((width, height), o.Size);
+    }
+
+    [Theory]
     [InlineData("--level", "--level")]
     [InlineData("--level two", "--level")]
     [InlineData("--level 14", "--level")]
@@ -52,6 +62,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot-after NaN", "--screenshot-after")]
     [InlineData("--screenshot-after 1,5", "--screenshot-after")]
     [InlineData("--mute=yes", "--mute")]
+    [InlineData("--size 500", "--size")]
+    [InlineData("--size 100x100", "--size")]
+    [InlineData("--size -500x400", "--size")]
+    [InlineData("--size 500x400x3", "--size")]
     [InlineData("--colour blue", "--colour")]
     [InlineData("CheckScene", "CheckScene")]
     [InlineData("--server", "--server")]
@@ -79,7 +93,7 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(Args("--help"), out var o, out _));
         Assert.True(o.Help);
-        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--server", "--setting", "--help" })
+        foreach (var name in new[] { "--scene", "--level", "--data-dir", "--fullscreen", "--windowed", "--size", "--mute", "--screenshot", "--screenshot-after", "--quit-after", "--server", "--setting", "--help" })
         {
             Assert.Contains(name + " ", LaunchOptions.Usage);
         }

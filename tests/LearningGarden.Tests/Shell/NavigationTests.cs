@@ -74,22 +74,27 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Levels_whose_games_are_not_built_do_nothing_when_tapped()
+    public void Levels_whose_games_are_not_built_answer_a_tap_with_a_soft_sound_and_nothing_else()
     {
         using var test = On(SceneNames.LevelScreenScene);
         var points = test.Listen(MessageTypes.OnSceneOver);
+        var greyed = 0;
 
         for (var num = 1; num <= LevelTable.LastLevel; num++)
         {
             if (!Scenes.MiniGames.IsPlayable(num))
             {
                 test.Tap("Level" + num);
+                greyed++;
             }
         }
 
         Assert.Empty(points);
         Assert.Equal(SceneNames.LevelScreenScene, test.Game.ActiveScene);
         Assert.Empty(test.PlaysOn("AudioManager"));
+        var soft = test.PlaysOn(Scenes.LevelScreenSceneBuilder.UnavailableSoundName);
+        Assert.Equal(greyed, soft.Count);
+        Assert.All(soft, p => Assert.True(p.Volume < 0.5f, "a soft sound, quieter than the buttons"));
     }
 
     [Fact]

@@ -43,6 +43,23 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void The_limit_control_shows_both_signs_as_large_as_the_number_in_one_evenly_spaced_column()
+    {
+        var minus = Test.Component<TextMesh>("-");
+        var limit = Test.Component<TextMesh>("LimitText");
+        var plus = Test.Component<TextMesh>("+");
+        Assert.Equal((limit.FontSize, limit.FontSize), (minus.FontSize, plus.FontSize));
+
+        var column = new[] { "Negative", "-", "LimitText", "Positive", "+" }.Select(n => Test.Object(n).Position).ToArray();
+        Assert.All(column, p => Assert.Equal(column[0].X, p.X));
+        Assert.Equal(Test.Object("Negative").Position, Test.Object("-").Position);
+        Assert.Equal(Test.Object("Positive").Position, Test.Object("+").Position);
+        var below = limit.GameObject.Position.Y - Test.Object("Negative").Position.Y;
+        var above = Test.Object("Positive").Position.Y - limit.GameObject.Position.Y;
+        Assert.True(below > 0.3f && Math.Abs(above - below) < 0.01f, $"{below} below, {above} above");
+    }
+
+    [Fact]
     public void The_question_is_read_as_first_number_sign_second_number_equals()
     {
         play.NextQuestionWhere(p => !p.IsAddition);
@@ -178,6 +195,25 @@ public sealed class AddSubtractGameTests : IDisposable
         Assert.Equal(0, play.NumberOn(Game.randomPos));
         Assert.Equal("1/5", Test.Component<TextMesh>("Score").Text);
         Assert.All(Game.candies3, Assert.Null);
+    }
+
+    [Fact]
+    public void A_finger_that_slides_off_an_answer_button_answers_nothing()
+    {
+        var wrong = play.WrongButton;
+        var animator = CharacterAvatar.Find(Test.Game)!;
+        Test.Game.Audio.Clear();
+
+        Test.Game.Pointer.Press(Test.ScreenPointOf(wrong));
+        Test.Frame();
+        Test.DragTo(new System.Numerics.Vector2(wrong.Position.X, wrong.Position.Y + 1.5f));
+        Test.Frame();
+        Test.ReleaseAt(new System.Numerics.Vector2(wrong.Position.X, wrong.Position.Y + 1.5f));
+        Test.Frame();
+
+        Assert.DoesNotContain(CharacterAvatar.No, animator.History);
+        Assert.DoesNotContain(Test.PlaysOn("QuestionAnswerAudio"), p => p.Clip.StartsWith("audio/negative/", StringComparison.Ordinal));
+        Assert.True(wrong.GetComponent<BoxCollider2D>()!.Enabled);
     }
 
     [Fact]

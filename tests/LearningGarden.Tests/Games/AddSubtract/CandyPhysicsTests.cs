@@ -12,7 +12,7 @@ public class CandyPhysicsTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Twenty_candies_dropped_into_a_jar_come_to_rest_inside_it(int jar)
+    public void Twenty_candies_dropped_into_a_jar_come_to_rest_inside_it_wrappers_and_all(int jar)
     {
         using var game = new Game();
         foreach (var wall in AddSubtractLayout.Walls)
@@ -30,10 +30,36 @@ public class CandyPhysicsTests
 
         game.RunFor(8.0);
 
+        // a wrapper may lie flat in any direction: its tips must not cross the middle of a wall
+        var left = AddSubtractLayout.Walls[3 + (2 * jar)].Position.X;
+        var right = AddSubtractLayout.Walls[4 + (2 * jar)].Position.X;
+        var reach = CandyTemplate.WrapperReach * CandyTemplate.Size.X;
         foreach (var candy in candies)
         {
             JarAssert.Inside(candy, jar);
+            Assert.True(candy.Position.X - reach >= left && candy.Position.X + reach <= right, $"a wrapper pokes through a wall at x {candy.Position.X}");
             Assert.True(candy.GetComponent<Rigidbody2D>()!.Velocity.Length() < 0.05f, "a candy is still moving");
         }
+    }
+
+    [Fact]
+    public void The_candy_picture_reaches_no_further_than_its_wrappers_are_counted_to()
+    {
+        var file = Path.Combine(GameSetup.FindAssets()!, AddSubtractArt.DefaultCandy + ".png");
+        var image = Engine.Resources.PngCodec.Decode(File.ReadAllBytes(file))!;
+        var furthest = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (image.Pixels[(((y * image.Width) + x) * 4) + 3] > 24)
+                {
+                    furthest = Math.Max(furthest, Math.Abs((2 * x) + 1 - image.Width));
+                }
+            }
+        }
+
+        var reach = furthest / 2f / image.Width;
+        Assert.True(reach <= CandyTemplate.WrapperReach + (1f / 64f), $"the wrappers reach {reach * 64:0.0} of 64 pixels from the centre");
     }
 }

@@ -117,10 +117,10 @@ public sealed class AddSubtractGame : MiniGame
         var symbol = MakeSprite("symbol", AddSubtractArt.PlusSign, AddSubtractLayout.OperationSign, jarGroup);
 
         MakeLimitButton("Negative", "negative", AddSubtractLayout.NegativeButton);
-        MakeText("-", "-", AddSubtractLayout.NegativeText, 8, Color.Black, jarGroup);
-        limitText = MakeText("LimitText", Decimal(numLimit), AddSubtractLayout.LimitText, 5, Color.Black, jarGroup);
+        MakeText("-", "-", AddSubtractLayout.NegativeText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
+        limitText = MakeText("LimitText", Decimal(numLimit), AddSubtractLayout.LimitText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
         MakeLimitButton("Positive", "positive", AddSubtractLayout.PositiveButton);
-        MakeText("+", "+", AddSubtractLayout.PositiveText, 4, Color.Black, jarGroup);
+        MakeText("+", "+", AddSubtractLayout.PositiveText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
         MakeWalls();
 
         var addition = AddSubtractDraw.IsAddition(AddSubtractDraw.DrawOperation(Game.Random));

@@ -15,17 +15,23 @@ public static class AddSubtractLayout
 
     public static readonly Vector3 OperationSign = new(3.5f, 6f, 0f);
 
-    public static readonly Vector3 NegativeButton = new(9.6f, 4.5f, 0f);
+    /// <summary>The limit control: "+" above the limit, "-" below, in one column, evenly spaced.</summary>
+    public const float LimitColumnX = 9.6f;
 
-    public static readonly Vector3 NegativeText = new(9.6f, 4.55f, 0f);
+    public static readonly Vector3 NegativeButton = new(LimitColumnX, 4.5f, 0f);
 
-    public static readonly Vector3 LimitText = new(9.55f, 5.1f, 0f);
+    public static readonly Vector3 NegativeText = NegativeButton;
 
-    public static readonly Vector3 PositiveButton = new(9.55f, 5.8f, 0f);
+    public static readonly Vector3 LimitText = new(LimitColumnX, 5.15f, 0f);
 
-    public static readonly Vector3 PositiveText = new(9.55f, 5.75f, 0f);
+    public static readonly Vector3 PositiveButton = new(LimitColumnX, 5.8f, 0f);
+
+    public static readonly Vector3 PositiveText = PositiveButton;
 
     public const float LimitButtonScale = 0.5f;
+
+    /// <summary>The limit and both signs share one size.</summary>
+    public const float LimitFontSize = 5f;
 
     public static readonly Vector3 Number1Text = new(2f, 6f, 0f);
 

@@ -11,7 +11,11 @@ public static class CandyTemplate
     /// <summary>Drawn size; the wrappers stick out beyond the round body.</summary>
     public static readonly Vector2 Size = new(0.5f, 0.5f);
 
-    public const float Radius = 0.15f;
+    /// <summary>How far the wrapper tips reach from the centre, as a share of the drawn size (the picture's 23 of 64 pixels).</summary>
+    public const float WrapperReach = 23f / 64f;
+
+    /// <summary>The body, a little larger than the drawn sweet, keeps the wrapper tips inside the jar's walls.</summary>
+    public const float Radius = 0.16f;
 
     public static readonly PhysicsMaterial Material = new(Friction: 0.3f, Bounciness: 0.25f);
 
