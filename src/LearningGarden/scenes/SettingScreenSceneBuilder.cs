@@ -64,6 +64,9 @@ public static class SettingScreenSceneBuilder
         var window = TextButton(game, null, "fullscreen", SettingController.FullscreenLabel, new Vector2(762, 440), new Vector2(220, 90), Color.White);
         window.AddComponent<SettingButton>().btnName = "fullscreen";
 
+        var captions = TextButton(game, null, "captions", SettingController.CaptionsOnLabel, new Vector2(512, 600), new Vector2(240, 90), Color.White);
+        captions.AddComponent<SettingButton>().btnName = "captions";
+
         var quit = TextButton(game, null, "quit", "Quit", new Vector2(762, 600), new Vector2(220, 90), QuitRed);
         quit.AddComponent<SettingButton>().btnName = "quit";
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
@@ -77,6 +80,7 @@ public static class SettingScreenSceneBuilder
         controller.musicOnSprite = game.Resources.LoadSprite("sprites/ui/music-on");
         controller.musicOffSprite = game.Resources.LoadSprite("sprites/ui/music-off");
         controller.windowText = window.GetComponentInChildren<TextMesh>();
+        controller.captionsText = captions.GetComponentInChildren<TextMesh>();
 
         CreditGroup(game);
         RatePanel(game);

@@ -18,6 +18,8 @@ public sealed class SettingController : Component
     public const string Off = "Off";
     public const string FullscreenLabel = "Full screen";
     public const string WindowLabel = "Window";
+    public const string CaptionsOnLabel = "Captions On";
+    public const string CaptionsOffLabel = "Captions Off";
 
     /// <summary>The app's product name, taken when the screen starts (used in the contact mail).</summary>
     public string titleApp = string.Empty;
@@ -47,6 +49,9 @@ public sealed class SettingController : Component
     /// <summary>The window switch's caption: what a tap switches to.</summary>
     public TextMesh? windowText;
 
+    /// <summary>The captions switch's caption: "Captions On" or "Captions Off".</summary>
+    public TextMesh? captionsText;
+
     protected override void OnEnable() => Game.Bus.AddListener(MessageTypes.PARENTGATERETURN, OnGateReturn);
 
     protected override void OnDisable() => Game.Bus.RemoveListener(MessageTypes.PARENTGATERETURN, OnGateReturn);
@@ -65,6 +70,7 @@ public sealed class SettingController : Component
         musicToggle = musicManager?.GetComponent<MusicManager>()?.musicStatus ?? false;
         ShowMusic();
         ShowWindow();
+        ShowCaptions();
     }
 
     protected override void Update() => ShowWindow();
@@ -105,6 +111,10 @@ public sealed class SettingController : Component
                 break;
             case "quit":
                 Game.Window.Quit();
+                break;
+            case "captions":
+                Captions.Toggle();
+                ShowCaptions();
                 break;
         }
     }
@@ -155,6 +165,14 @@ public sealed class SettingController : Component
         if (musicIcon != null)
         {
             musicIcon.Sprite = musicToggle ? musicOnSprite : musicOffSprite;
+        }
+    }
+
+    private void ShowCaptions()
+    {
+        if (captionsText != null)
+        {
+            captionsText.Text = Captions.Enabled ? CaptionsOnLabel : CaptionsOffLabel;
         }
     }
 

@@ -132,6 +132,28 @@ public class SettingScreenTests
     }
 
     [Fact]
+    public void The_captions_switch_turns_captions_off_and_on_and_the_choice_survives_a_restart()
+    {
+        using var run = GateRun.Settings();
+        var on = Captions.Enabled;
+        Assert.Equal(on ? SettingController.CaptionsOnLabel : SettingController.CaptionsOffLabel, Shown(run.Test, "captions/caption"));
+
+        run.Test.Tap("captions");
+        Assert.Equal(!on, Captions.Enabled);
+        Assert.Equal(on ? SettingController.CaptionsOffLabel : SettingController.CaptionsOnLabel, Shown(run.Test, "captions/caption"));
+        Assert.Equal(on ? Captions.CaptionsOff : Captions.CaptionsOn, run.Test.Game.Saves.GetInt(Captions.CaptionsKey));
+
+        run.Test.Restart();
+        run.Test.RunFor(1);
+        Assert.Equal(!on, Captions.Enabled);
+
+        run.Test.Game.LoadSceneNow(SceneNames.SettingScreen);
+        run.Test.Frame();
+        run.Test.Tap("captions");
+        Assert.Equal(on, Captions.Enabled);
+    }
+
+    [Fact]
     public void About_us_slides_its_panel_in_over_a_second_it_covers_the_screen_and_its_close_slides_it_away()
     {
         using var run = GateRun.Settings();
