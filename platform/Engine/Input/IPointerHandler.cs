@@ -6,6 +6,14 @@ namespace LearningGarden.Engine.Input;
 /// </summary>
 public interface IPointerHandler
 {
+    /// <summary>
+    /// True for a handler that answers only a press, as a button does: the router hands it the press
+    /// when the finger lifts over the object again (or near where it went down, for a moving target),
+    /// so a press that slides off does nothing. False (the default): press, drags, release and click
+    /// arrive as they happen.
+    /// </summary>
+    bool ActsOnTap => false;
+
     void OnPointerDown(PointerEvent e)
     {
     }

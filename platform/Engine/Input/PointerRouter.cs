@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
@@ -10,7 +9,7 @@ namespace LearningGarden.Engine.Input;
 /// Routes queued pointer events: screen-space controls first, then the enabled colliders under the
 /// point (smaller z in front, then the higher sorting order). The object pressed receives the whole
 /// gesture. The window and the tests feed the same queue; it is emptied once a frame.
-/// <para>An object whose handlers take only the press (no drag, release or click) is a button: it gets
+/// <para>An object whose handlers all act on a tap (<see cref="IPointerHandler.ActsOnTap"/>) is a button: it gets
 /// its press when the finger lifts over it again (or near where it went down, for a moving target), so
 /// a press that slides off does nothing. Objects that are dragged get press, drag and release as they happen.</para>
 /// <para>For <see cref="GameOptions.SceneTapGuardSeconds"/> after a scene appears, presses are ignored, so
@@ -20,8 +19,6 @@ public sealed class PointerRouter
 {
     /// <summary>How far (design pixels) a button's release may be from its press when the button has moved away.</summary>
     public const float TapSlop = 24f;
-
-    private static readonly ConcurrentDictionary<Type, bool> PressOnlyTypes = new();
 
     private readonly Game game;
     private readonly Queue<(PointerPhase Phase, Vector2 Screen, int Id)> queue = new();
@@ -205,15 +202,15 @@ public sealed class PointerRouter
         }
     }
 
-    /// <summary>True when the object has pointer handlers and none of them takes a drag, release or click.</summary>
+    /// <summary>True when the object has pointer handlers and all of them act on a tap.</summary>
     private static bool IsButton(SceneObject obj)
     {
         var any = false;
         foreach (var c in obj.Components)
         {
-            if (c is IPointerHandler && c.IsActiveAndEnabled)
+            if (c is IPointerHandler h && c.IsActiveAndEnabled)
             {
-                if (!PressOnlyTypes.GetOrAdd(c.GetType(), TakesOnlyThePress))
+                if (!h.ActsOnTap)
                 {
                     return false;
                 }
@@ -223,21 +220,6 @@ public sealed class PointerRouter
         }
 
         return any;
-    }
-
-    private static bool TakesOnlyThePress(Type type)
-    {
-        var map = type.GetInterfaceMap(typeof(IPointerHandler));
-        for (var i = 0; i < map.InterfaceMethods.Length; i++)
-        {
-            var implemented = map.TargetMethods[i].DeclaringType != typeof(IPointerHandler);
-            if (implemented != (map.InterfaceMethods[i].Name == nameof(IPointerHandler.OnPointerDown)))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static bool AnyColliderEnabled(SceneObject obj)

@@ -8,5 +8,7 @@ public sealed class PressRecorder : Component, IPointerHandler
 {
     public int Presses { get; private set; }
 
+    public bool ActsOnTap => true;
+
     public void OnPointerDown(PointerEvent e) => Presses++;
 }

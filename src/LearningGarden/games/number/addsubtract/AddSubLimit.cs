@@ -6,6 +6,9 @@ namespace LearningGarden.Games.Number.AddSubtract;
 /// <summary>A "-" or "+" button that changes the number limit of the next questions.</summary>
 public sealed class AddSubLimit : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>"negative" or "positive".</summary>
     public string symbolMath = string.Empty;
 

@@ -8,6 +8,9 @@ namespace LearningGarden.Games.Number.AddSubtract;
 /// <summary>An answer button: a tap switches its touch off and judges its number against the answer.</summary>
 public sealed class AddSubTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     public int answerNumber;
 
     private AddSubtractGame? game;

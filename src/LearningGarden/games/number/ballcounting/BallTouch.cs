@@ -7,6 +7,9 @@ namespace LearningGarden.Games.Number.BallCounting;
 /// <summary>A ball: a tap pops it when it is the next in order; any other tap is kindly refused.</summary>
 public sealed class BallTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>"numberCounting" or "letterCounting".</summary>
     public string currentGame = string.Empty;
 

@@ -7,6 +7,9 @@ namespace LearningGarden.Games.Number.BallCounting;
 /// <summary>A menu button: a tap sets the next question's mode and clears the question.</summary>
 public sealed class ClearBallGame : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>"numberCounting" or "letterCounting".</summary>
     public string currentGame = string.Empty;
 

@@ -12,6 +12,9 @@ namespace LearningGarden.Games.Number.Bingo;
 /// </summary>
 public sealed class BingoNumber : BingoBoard, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     public const float NumberFontSize = 5f;
 
     /// <summary>The addition of each cell.</summary>

@@ -7,6 +7,9 @@ namespace LearningGarden.Games.Number.Bingo;
 /// <summary>The play-again button of a won board: removes the win screen and asks for the next question, once.</summary>
 public sealed class BingoReset : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>"bingoNumber" or "bingoWord": whose win screen this button ends.</summary>
     public string currentGame = string.Empty;
 

@@ -11,6 +11,9 @@ namespace LearningGarden.Games.Number.Bingo;
 /// </summary>
 public sealed class BingoTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>This cell's number, 0 to 15.</summary>
     public int BtnNumber;
 

@@ -8,6 +8,9 @@ namespace LearningGarden.Games.Number.Fractions;
 /// <summary>A fraction picture: a tap switches its touch off and judges its picture against the answer.</summary>
 public sealed class NewTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>The picture index on this button.</summary>
     public int answerNumber;
 

@@ -6,6 +6,9 @@ namespace LearningGarden.Games.Word.Contractions;
 /// <summary>A word card: a tap selects it on its side ("select1" left, "select2" right).</summary>
 public sealed class ContractionTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     public const string Left = "select1";
     public const string Right = "select2";
 

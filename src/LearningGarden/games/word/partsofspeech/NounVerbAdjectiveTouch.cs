@@ -12,6 +12,9 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// </summary>
 public sealed class NounVerbAdjectiveTouch : Component, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     /// <summary>The word's kind: "noun", "verb" or "adjective".</summary>
     public string stringPick = string.Empty;
 

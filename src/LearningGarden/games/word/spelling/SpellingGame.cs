@@ -18,6 +18,9 @@ namespace LearningGarden.Games.Word.Spelling;
 /// </summary>
 public sealed class SpellingGame : MiniGame, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     public const string Caption = "Spell the word ...";
     public const string ReplayType = "replay";
     public const float AdPoints = 1f;

@@ -13,6 +13,9 @@ namespace LearningGarden.Games.Word.WordBingo;
 /// </summary>
 public sealed class Bingo : BingoBoard, IPointerHandler
 {
+    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
+    public bool ActsOnTap => true;
+
     public const float WordFontSize = 4f;
     public const string Caption = "Find the Word";
 
