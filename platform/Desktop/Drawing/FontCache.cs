@@ -71,6 +71,16 @@ internal sealed unsafe class FontCache : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+
+            // Drawing needs only the atlas and the glyph metrics: the glyphs' own pictures can go.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
+            // Text is drawn from the next size up, never below two thirds of it: no mipmaps needed.
+            var texture = TextureCache.Upload(atlas, new System.Numerics.Vector2(atlas.Width, atlas.Height));
             return new Font
             {
                 BaseSize = size,
@@ -78,7 +88,7 @@ internal sealed unsafe class FontCache : IDisposable
                 GlyphPadding = Padding,
                 Glyphs = glyphs,
                 Recs = recs,
-                Texture = TextureCache.Upload(atlas),
+                Texture = texture,
             };
         }
     }
