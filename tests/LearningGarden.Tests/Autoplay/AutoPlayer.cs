@@ -7,7 +7,7 @@ namespace LearningGarden.Tests.Autoplay;
 
 /// <summary>
 /// Plays a level as a child does, on the game's own clock: waits for a question, now and then makes a
-/// wrong move, then answers right; on every sticker it drags the first offered sticker into the book and
+/// wrong move, then answers right; after the fifth answer of a round it waits for the book; on every sticker it drags the first offered sticker into the book and
 /// waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
 /// question is gone and the next not yet built) it counts the live objects, sequences and tweens.
 /// A question that does not end, or a next one that does not start, within <see cref="StuckSeconds"/>
@@ -70,7 +70,7 @@ public sealed class AutoPlayer
                         continue;
                     }
 
-                    if (started > finished && answerer.CanAnswer(test))
+                    if (started > finished && !AwardPending && answerer.CanAnswer(test))
                     {
                         if (wrongLeft > 0 && answerer.Answer(test, right: false))
                         {
@@ -144,6 +144,12 @@ public sealed class AutoPlayer
 
         return count;
     }
+
+    /// <summary>
+    /// The fifth answer of a round has been counted and the book is about to open: the question up meanwhile
+    /// is left alone, as a child watching the cheer would, since the book replaces it.
+    /// </summary>
+    private static bool AwardPending => ScoreManager.instance is { } score && score.questionNumber >= ScoreManager.QuestionsPerSticker;
 
     private void Step()
     {
