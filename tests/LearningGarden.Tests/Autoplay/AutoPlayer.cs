@@ -162,8 +162,12 @@ public sealed class AutoPlayer
         if (questionOver)
         {
             // Removals of the cleared question took effect at the end of this frame; the next is built in a later one.
+            // The fifth of a round clears beside the pending award: it is not measured.
             questionOver = false;
-            ends.Add(new QuestionEnd(finished, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+            if (!AwardPending)
+            {
+                ends.Add(new QuestionEnd(finished, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+            }
         }
     }
 
