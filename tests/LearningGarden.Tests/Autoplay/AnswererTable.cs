@@ -1,5 +1,7 @@
 using LearningGarden.Shell;
 using LearningGarden.Tests.Games.AddSubtract;
+using LearningGarden.Tests.Games.Fractions;
+using LearningGarden.Tests.Games.Sorting;
 
 namespace LearningGarden.Tests.Autoplay;
 
@@ -8,6 +10,9 @@ public static class AnswererTable
 {
     public static IReadOnlyDictionary<int, Func<IAnswerer>> ByLevel { get; } = new Dictionary<int, Func<IAnswerer>>
     {
+        [1] = static () => new FractionAnswerer(),
+        [2] = static () => new SortingAnswerer(),
+        [3] = static () => new SortingAnswerer(),
         [12] = static () => new AddSubtractAnswerer(),
     };
 
