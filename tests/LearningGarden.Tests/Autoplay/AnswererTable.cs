@@ -1,5 +1,6 @@
 using LearningGarden.Shell;
 using LearningGarden.Tests.Games.AddSubtract;
+using LearningGarden.Tests.Games.BingoGames;
 using LearningGarden.Tests.Games.Fractions;
 using LearningGarden.Tests.Games.Sorting;
 
@@ -13,6 +14,8 @@ public static class AnswererTable
         [1] = static () => new FractionAnswerer(),
         [2] = static () => new SortingAnswerer(),
         [3] = static () => new SortingAnswerer(),
+        [7] = static () => new BingoAnswerer(),
+        [9] = static () => new BingoAnswerer(),
         [12] = static () => new AddSubtractAnswerer(),
     };
 

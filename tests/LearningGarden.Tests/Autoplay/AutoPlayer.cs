@@ -7,8 +7,9 @@ namespace LearningGarden.Tests.Autoplay;
 
 /// <summary>
 /// Plays a level as a child does, on the game's own clock: waits for a question, now and then makes a
-/// wrong move, then answers right; after the fifth answer of a round it waits for the book; on every sticker it drags the first offered sticker into the book and
-/// waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
+/// wrong move, then answers right; between two questions it taps what ends the round (play again, a
+/// menu); after the fifth answer of a round it waits for the book, drags the first offered sticker into
+/// it and waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
 /// question is gone and the next not yet built) it counts the live objects, sequences and tweens.
 /// A question that does not end, or a next one that does not start, within <see cref="StuckSeconds"/>
 /// of game time is an error; so is a warning in the log.
@@ -83,6 +84,10 @@ public sealed class AutoPlayer
                             answerer.Answer(test, right: true);
                         }
                     }
+                    else
+                    {
+                        FinishRound();
+                    }
 
                     Step();
                     if (Game.Clock.Time - since > StuckSeconds)
@@ -103,6 +108,7 @@ public sealed class AutoPlayer
                     continue;
                 }
 
+                FinishRound();
                 StepOrStuck(last, $"no question started after question {finished}");
             }
 
@@ -114,6 +120,15 @@ public sealed class AutoPlayer
             GameDecider.OnQuestionFired -= OnFired;
             GameDecider.OnQuestionFinished -= OnFinished;
             Game.Bus.RemoveListener(MessageTypes.QUESTIONOVER, OnQuestionOver);
+        }
+    }
+
+    /// <summary>Between two questions, taps what ends the round (a play-again button, a menu), as a child does.</summary>
+    private void FinishRound()
+    {
+        if (started <= finished && !AwardPending && answerer.CanAnswer(test))
+        {
+            answerer.Answer(test, right: true);
         }
     }
 
