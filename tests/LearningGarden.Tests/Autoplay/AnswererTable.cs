@@ -1,5 +1,6 @@
 using LearningGarden.Shell;
 using LearningGarden.Tests.Games.AddSubtract;
+using LearningGarden.Tests.Games.BallCounting;
 using LearningGarden.Tests.Games.BingoGames;
 using LearningGarden.Tests.Games.Fractions;
 using LearningGarden.Tests.Games.Sorting;
@@ -16,6 +17,8 @@ public static class AnswererTable
         [3] = static () => new SortingAnswerer(),
         [7] = static () => new BingoAnswerer(),
         [9] = static () => new BingoAnswerer(),
+        [10] = static () => new BallCountingAnswerer(),
+        [11] = static () => new BallCountingAnswerer(),
         [12] = static () => new AddSubtractAnswerer(),
     };
 
