@@ -2,6 +2,7 @@ using LearningGarden.Shell;
 using LearningGarden.Tests.Games.AddSubtract;
 using LearningGarden.Tests.Games.BallCounting;
 using LearningGarden.Tests.Games.BingoGames;
+using LearningGarden.Tests.Games.Contractions;
 using LearningGarden.Tests.Games.Fractions;
 using LearningGarden.Tests.Games.Sorting;
 
@@ -15,6 +16,7 @@ public static class AnswererTable
         [1] = static () => new FractionAnswerer(),
         [2] = static () => new SortingAnswerer(),
         [3] = static () => new SortingAnswerer(),
+        [5] = static () => new ContractionAnswerer(),
         [7] = static () => new BingoAnswerer(),
         [9] = static () => new BingoAnswerer(),
         [10] = static () => new BallCountingAnswerer(),

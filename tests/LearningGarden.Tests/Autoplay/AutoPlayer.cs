@@ -99,7 +99,7 @@ public sealed class AutoPlayer
 
             // The last answer must also lead on: through the sticker book if it earned one, to the next question.
             var last = Game.Clock.Time;
-            while (started <= finished)
+            while (started <= finished || AwardPending || Game.ActiveScene == SceneNames.StickerScene)
             {
                 if (Game.ActiveScene == SceneNames.StickerScene)
                 {
@@ -205,6 +205,9 @@ public sealed class AutoPlayer
         {
             StepOrStuck(since, "the sticker book did not return to the game");
         }
+
+        // A question started while the book was on its way went with the old scene.
+        started = finished;
     }
 
     private void StepOrStuck(double since, string what)
