@@ -4,6 +4,7 @@ using LearningGarden.Tests.Games.BallCounting;
 using LearningGarden.Tests.Games.BingoGames;
 using LearningGarden.Tests.Games.Contractions;
 using LearningGarden.Tests.Games.Fractions;
+using LearningGarden.Tests.Games.LineMatching;
 using LearningGarden.Tests.Games.Sorting;
 
 namespace LearningGarden.Tests.Autoplay;
@@ -18,6 +19,7 @@ public static class AnswererTable
         [3] = static () => new SortingAnswerer(),
         [5] = static () => new ContractionAnswerer(),
         [7] = static () => new BingoAnswerer(),
+        [8] = static () => new LineMatchingAnswerer(),
         [9] = static () => new BingoAnswerer(),
         [10] = static () => new BallCountingAnswerer(),
         [11] = static () => new BallCountingAnswerer(),
