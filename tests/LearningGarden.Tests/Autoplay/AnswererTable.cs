@@ -6,6 +6,7 @@ using LearningGarden.Tests.Games.Contractions;
 using LearningGarden.Tests.Games.Fractions;
 using LearningGarden.Tests.Games.LineMatching;
 using LearningGarden.Tests.Games.Sorting;
+using LearningGarden.Tests.Games.Spelling;
 
 namespace LearningGarden.Tests.Autoplay;
 
@@ -17,6 +18,7 @@ public static class AnswererTable
         [1] = static () => new FractionAnswerer(),
         [2] = static () => new SortingAnswerer(),
         [3] = static () => new SortingAnswerer(),
+        [4] = static () => new SpellingAnswerer(),
         [5] = static () => new ContractionAnswerer(),
         [7] = static () => new BingoAnswerer(),
         [8] = static () => new LineMatchingAnswerer(),
