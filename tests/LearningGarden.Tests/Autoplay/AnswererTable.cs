@@ -5,6 +5,7 @@ using LearningGarden.Tests.Games.BingoGames;
 using LearningGarden.Tests.Games.Contractions;
 using LearningGarden.Tests.Games.Fractions;
 using LearningGarden.Tests.Games.LineMatching;
+using LearningGarden.Tests.Games.PartsOfSpeech;
 using LearningGarden.Tests.Games.Sorting;
 using LearningGarden.Tests.Games.Spelling;
 
@@ -20,6 +21,7 @@ public static class AnswererTable
         [3] = static () => new SortingAnswerer(),
         [4] = static () => new SpellingAnswerer(),
         [5] = static () => new ContractionAnswerer(),
+        [6] = static () => new PartsOfSpeechAnswerer(),
         [7] = static () => new BingoAnswerer(),
         [8] = static () => new LineMatchingAnswerer(),
         [9] = static () => new BingoAnswerer(),

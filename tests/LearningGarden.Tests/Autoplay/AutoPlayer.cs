@@ -31,6 +31,8 @@ public sealed class AutoPlayer
     private int started;
     private int finished;
     private bool questionOver;
+    private bool overSinceFired;
+    private int uncounted;
 
     public AutoPlayer(TestGame test, IAnswerer answerer, int seed, double wrongChance = 0.25)
     {
@@ -112,7 +114,7 @@ public sealed class AutoPlayer
                 StepOrStuck(last, $"no question started after question {finished}");
             }
 
-            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends);
+            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends, uncounted);
         }
         finally
         {
@@ -219,9 +221,24 @@ public sealed class AutoPlayer
         }
     }
 
-    private void OnFired() => started = finished + 1;
+    private void OnFired()
+    {
+        // A round that sent "QUESTIONOVER" and led to the next without being counted (the noun game on its own level).
+        if (started > finished && overSinceFired)
+        {
+            finished++;
+            uncounted++;
+        }
+
+        overSinceFired = false;
+        started = finished + 1;
+    }
 
     private void OnFinished() => finished++;
 
-    private void OnQuestionOver(Message message) => questionOver = true;
+    private void OnQuestionOver(Message message)
+    {
+        questionOver = true;
+        overSinceFired = true;
+    }
 }

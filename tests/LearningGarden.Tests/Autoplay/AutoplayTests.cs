@@ -1,3 +1,4 @@
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Scenes;
 using LearningGarden.Shell;
 
@@ -14,8 +15,11 @@ public sealed class AutoplayTests
 
     public static TheoryData<int> BuiltLevels() => new(Levels());
 
-    /// <summary>Levels 1 to 13 whose games are built; play all (13) once every game it draws from is.</summary>
-    private static IEnumerable<int> Levels() => Enumerable.Range(1, LevelTable.PlayAllButton).Where(MiniGames.IsPlayable);
+    /// <summary>Rounds on the noun game's own level: each is a timed half minute, and none is counted or earns a sticker.</summary>
+    public const int OwnLevelRounds = 12;
+
+    /// <summary>Levels 0 to 13 whose games are built; play all (0 and 13) once every game it draws from is.</summary>
+    private static IEnumerable<int> Levels() => Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable);
 
     [Fact]
     public void Every_built_level_has_an_answerer()
@@ -32,16 +36,21 @@ public sealed class AutoplayTests
         using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: level);
         var player = new AutoPlayer(test, AnswererTable.For(level), seed: level);
 
-        var report = player.Play(Questions);
+        var uncounted = level == NounVerbAdjective.OwnLevel;
+        var questions = uncounted ? OwnLevelRounds : Questions;
 
-        Assert.Equal(Questions, report.Questions);
+        var report = player.Play(questions);
+
+        Assert.Equal(questions, report.Questions);
+        Assert.Equal(uncounted ? questions : 0, report.UncountedRounds);
         Assert.True(report.WrongMoves > 0, "no wrong move was made");
-        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, report.StickersPlaced);
-        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, test.Game.Settings.GetInt("numberOfStickers"));
+        var stickers = uncounted ? 0 : questions / ScoreManager.QuestionsPerSticker;
+        Assert.Equal(stickers, report.StickersPlaced);
+        Assert.Equal(stickers, test.Game.Settings.GetInt("numberOfStickers"));
 
         // The fifth question of each round goes to the sticker book instead of clearing; the rest are measured.
         var ends = report.Ends;
-        Assert.True(ends.Count >= Questions / 2, $"only {ends.Count} question ends were seen");
+        Assert.True(ends.Count >= questions / 2, $"only {ends.Count} question ends were seen");
         var first = ends[0];
         var grown = ends.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
         Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
