@@ -10,5 +10,5 @@ public sealed record AutoPlayReport(
     IReadOnlyList<QuestionEnd> Ends,
     int UncountedRounds);
 
-/// <summary>The game between two questions: the last one cleared, the next not yet built.</summary>
-public readonly record struct QuestionEnd(int Question, int LiveObjects, int Sequences, int Tweens);
+/// <summary>The game between two questions: the last one (of mini-game <paramref name="Game"/>) cleared, the next not yet built.</summary>
+public readonly record struct QuestionEnd(int Question, int Game, int LiveObjects, int Sequences, int Tweens);

@@ -183,7 +183,7 @@ public sealed class AutoPlayer
             questionOver = false;
             if (!AwardPending)
             {
-                ends.Add(new QuestionEnd(finished, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+                ends.Add(new QuestionEnd(finished, Game.Find("GameManager")?.GetComponent<GameDecider>()?.randomGame ?? 0, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
             }
         }
     }

@@ -51,9 +51,14 @@ public sealed class AutoplayTests
         // The fifth question of each round goes to the sticker book instead of clearing; the rest are measured.
         var ends = report.Ends;
         Assert.True(ends.Count >= questions / 2, $"only {ends.Count} question ends were seen");
-        var first = ends[0];
-        var grown = ends.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
-        Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
+        // Each mini-game ends its questions with its own passing effects; on play all each is held to its own first end.
+        foreach (var game in ends.GroupBy(e => e.Game))
+        {
+            var first = game.First();
+            var grown = game.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
+            Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
+        }
+
         Assert.Equal(0, test.Game.Logger.WarningCount);
     }
 }
