@@ -28,6 +28,7 @@ public sealed class AutoPlayer
     private readonly Random random;
     private readonly double wrongChance;
     private readonly List<QuestionEnd> ends = new();
+    private readonly List<int> drawn = new();
     private int started;
     private int finished;
     private bool questionOver;
@@ -114,7 +115,7 @@ public sealed class AutoPlayer
                 StepOrStuck(last, $"no question started after question {finished}");
             }
 
-            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends, uncounted);
+            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends, uncounted, drawn);
         }
         finally
         {
@@ -232,6 +233,7 @@ public sealed class AutoPlayer
 
         overSinceFired = false;
         started = finished + 1;
+        drawn.Add(Game.Find("GameManager")?.GetComponent<GameDecider>()?.randomGame ?? 0);
     }
 
     private void OnFinished() => finished++;

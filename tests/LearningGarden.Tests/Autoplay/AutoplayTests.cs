@@ -1,3 +1,4 @@
+using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Scenes;
 using LearningGarden.Shell;
@@ -17,6 +18,12 @@ public sealed class AutoplayTests
 
     /// <summary>Rounds on the noun game's own level: each is a timed half minute, and none is counted or earns a sticker.</summary>
     public const int OwnLevelRounds = 12;
+
+    /// <summary>Enough questions that, with these seeds, play all draws each of its games several times.</summary>
+    public const int PlayAllQuestions = 150;
+
+    /// <summary>The counting games end a play-all question by their teardown alone, without "QUESTIONOVER".</summary>
+    private static readonly int[] BallCountingLevels = [LevelTable.LevelOf(nameof(NumberBallCounting)), LevelTable.LevelOf(nameof(LetterBallCounting))];
 
     /// <summary>Levels 0 to 13 whose games are built; play all (0 and 13) once every game it draws from is.</summary>
     private static IEnumerable<int> Levels() => Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable);
@@ -59,6 +66,31 @@ public sealed class AutoplayTests
             Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
         }
 
+        Assert.Equal(0, test.Game.Logger.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(LevelTable.PlayAll)]
+    [InlineData(LevelTable.PlayAllButton)]
+    public void Play_all_draws_every_game_but_the_sums_and_each_leaves_nothing_behind(int level)
+    {
+        using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: 100 + level);
+        var player = new AutoPlayer(test, AnswererTable.For(level), seed: 100 + level);
+
+        var report = player.Play(PlayAllQuestions);
+
+        Assert.Equal(PlayAllQuestions, report.Questions);
+        Assert.Equal(0, report.UncountedRounds);
+        var drawn = report.Drawn.Distinct().Order().ToList();
+        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn), drawn);
+
+        // Every game that sends "QUESTIONOVER" there is measured, each against its own first end.
+        foreach (var game in report.Ends.GroupBy(e => e.Game))
+        {
+            Assert.All(game, e => Assert.Equal((game.First().LiveObjects, game.First().Sequences, game.First().Tweens), (e.LiveObjects, e.Sequences, e.Tweens)));
+        }
+
+        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn).Except(BallCountingLevels), report.Ends.Select(e => e.Game).Distinct().Order());
         Assert.Equal(0, test.Game.Logger.WarningCount);
     }
 }
