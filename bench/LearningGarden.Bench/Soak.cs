@@ -21,7 +21,7 @@ public static class Soak
     {
         var total = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000;
         var chunk = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_000;
-        var levels = Enumerable.Range(1, LevelTable.PlayAllButton).Where(MiniGames.IsPlayable).ToList();
+        var levels = Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable).ToList();
         var perLevel = Math.Max(1, total / levels.Count);
         Console.WriteLine($"Soak: {perLevel * levels.Count} questions over level(s) {string.Join(", ", levels)}, {WarmUpQuestions} warm-up questions first");
 
@@ -51,7 +51,7 @@ public static class Soak
                 var (heap, resident) = Memory();
                 var objects = report.Ends.Select(e => e.LiveObjects).Distinct();
                 Console.WriteLine($"  {played,6} questions: {report.Questions / clock.Elapsed.TotalSeconds,6:0.0} questions/s ({report.Questions / cpu,6:0.0} per CPU second), managed heap {Mb(heap)} MB, "
-                    + $"resident {Mb(resident)} MB, live objects between questions {string.Join("/", objects)}, sequences {report.Ends[^1].Sequences}, tweens {report.Ends[^1].Tweens}");
+                    + $"resident {Mb(resident)} MB, live objects between questions {string.Join("/", objects)}, sequences {report.Ends.LastOrDefault().Sequences}, tweens {report.Ends.LastOrDefault().Tweens}");
             }
 
             wall.Stop();

@@ -76,9 +76,15 @@ public sealed class GameDecider : Component
         }
     }
 
-    /// <summary>Starts the next question unless the ad manager has just started an ad.</summary>
+    /// <summary>Starts the next question unless the ad manager has just started an ad, or a sticker is about to be awarded
+    /// (the book replaces the scene, and the scene that follows it asks anew).</summary>
     public void decideWhichGame()
     {
+        if (ScoreManager.instance is { IsAwarding: true })
+        {
+            return;
+        }
+
         var ads = Find("AdManager")?.GetComponent<IAdCheck>();
         if (ads != null && ads.OnCheckAds())
         {

@@ -28,13 +28,20 @@ public sealed class ScoreManager : Component
 
     public static ScoreManager? instance => SingleInstance.Get(Slot);
 
+    /// <summary>True from the answer that earns a sticker until the book opens: no new question is asked meanwhile.</summary>
+    public bool IsAwarding { get; private set; }
+
     public void increaseQuestionNumber()
     {
         questionNumber++;
         if (questionNumber >= QuestionsPerSticker)
         {
             Cheer();
-            StartSequence(AwardSticker());
+            if (!IsAwarding)
+            {
+                IsAwarding = true;
+                StartSequence(AwardSticker());
+            }
         }
 
         if (tmp != null)

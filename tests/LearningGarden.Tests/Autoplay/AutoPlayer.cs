@@ -7,8 +7,9 @@ namespace LearningGarden.Tests.Autoplay;
 
 /// <summary>
 /// Plays a level as a child does, on the game's own clock: waits for a question, now and then makes a
-/// wrong move, then answers right; on every sticker it drags the first offered sticker into the book and
-/// waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
+/// wrong move, then answers right; between two questions it taps what ends the round (play again, a
+/// menu); after the fifth answer of a round it waits for the book, drags the first offered sticker into
+/// it and waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
 /// question is gone and the next not yet built) it counts the live objects, sequences and tweens.
 /// A question that does not end, or a next one that does not start, within <see cref="StuckSeconds"/>
 /// of game time is an error; so is a warning in the log.
@@ -27,9 +28,12 @@ public sealed class AutoPlayer
     private readonly Random random;
     private readonly double wrongChance;
     private readonly List<QuestionEnd> ends = new();
+    private readonly List<int> drawn = new();
     private int started;
     private int finished;
     private bool questionOver;
+    private bool overSinceFired;
+    private int uncounted;
 
     public AutoPlayer(TestGame test, IAnswerer answerer, int seed, double wrongChance = 0.25)
     {
@@ -70,7 +74,7 @@ public sealed class AutoPlayer
                         continue;
                     }
 
-                    if (started > finished && answerer.CanAnswer(test))
+                    if (started > finished && !AwardPending && answerer.CanAnswer(test))
                     {
                         if (wrongLeft > 0 && answerer.Answer(test, right: false))
                         {
@@ -83,6 +87,10 @@ public sealed class AutoPlayer
                             answerer.Answer(test, right: true);
                         }
                     }
+                    else
+                    {
+                        FinishRound();
+                    }
 
                     Step();
                     if (Game.Clock.Time - since > StuckSeconds)
@@ -94,7 +102,7 @@ public sealed class AutoPlayer
 
             // The last answer must also lead on: through the sticker book if it earned one, to the next question.
             var last = Game.Clock.Time;
-            while (started <= finished)
+            while (started <= finished || AwardPending || Game.ActiveScene == SceneNames.StickerScene)
             {
                 if (Game.ActiveScene == SceneNames.StickerScene)
                 {
@@ -103,10 +111,11 @@ public sealed class AutoPlayer
                     continue;
                 }
 
+                FinishRound();
                 StepOrStuck(last, $"no question started after question {finished}");
             }
 
-            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends);
+            return new AutoPlayReport(finished, wrong, stickers, Game.Clock.Time - startTime, ends, uncounted, drawn);
         }
         finally
         {
@@ -114,6 +123,15 @@ public sealed class AutoPlayer
             GameDecider.OnQuestionFired -= OnFired;
             GameDecider.OnQuestionFinished -= OnFinished;
             Game.Bus.RemoveListener(MessageTypes.QUESTIONOVER, OnQuestionOver);
+        }
+    }
+
+    /// <summary>Between two questions, taps what ends the round (a play-again button, a menu), as a child does.</summary>
+    private void FinishRound()
+    {
+        if (started <= finished && !AwardPending && answerer.CanAnswer(test))
+        {
+            answerer.Answer(test, right: true);
         }
     }
 
@@ -145,6 +163,12 @@ public sealed class AutoPlayer
         return count;
     }
 
+    /// <summary>
+    /// The fifth answer of a round has been counted and the book is about to open: the question up meanwhile
+    /// is left alone, as a child watching the cheer would, since the book replaces it.
+    /// </summary>
+    private static bool AwardPending => ScoreManager.instance is { } score && score.questionNumber >= ScoreManager.QuestionsPerSticker;
+
     private void Step()
     {
         Game.Step(Frame);
@@ -156,8 +180,12 @@ public sealed class AutoPlayer
         if (questionOver)
         {
             // Removals of the cleared question took effect at the end of this frame; the next is built in a later one.
+            // The fifth of a round clears beside the pending award: it is not measured.
             questionOver = false;
-            ends.Add(new QuestionEnd(finished, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+            if (!AwardPending)
+            {
+                ends.Add(new QuestionEnd(finished, Game.Find("GameManager")?.GetComponent<GameDecider>()?.randomGame ?? 0, CountLiveObjects(Game), Game.Sequences.Count, Game.Tweens.Count));
+            }
         }
     }
 
@@ -180,6 +208,9 @@ public sealed class AutoPlayer
         {
             StepOrStuck(since, "the sticker book did not return to the game");
         }
+
+        // A question started while the book was on its way went with the old scene.
+        started = finished;
     }
 
     private void StepOrStuck(double since, string what)
@@ -191,9 +222,25 @@ public sealed class AutoPlayer
         }
     }
 
-    private void OnFired() => started = finished + 1;
+    private void OnFired()
+    {
+        // A round that sent "QUESTIONOVER" and led to the next without being counted (the noun game on its own level).
+        if (started > finished && overSinceFired)
+        {
+            finished++;
+            uncounted++;
+        }
+
+        overSinceFired = false;
+        started = finished + 1;
+        drawn.Add(Game.Find("GameManager")?.GetComponent<GameDecider>()?.randomGame ?? 0);
+    }
 
     private void OnFinished() => finished++;
 
-    private void OnQuestionOver(Message message) => questionOver = true;
+    private void OnQuestionOver(Message message)
+    {
+        questionOver = true;
+        overSinceFired = true;
+    }
 }

@@ -1,3 +1,5 @@
+using LearningGarden.Games.Number.BallCounting;
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Scenes;
 using LearningGarden.Shell;
 
@@ -14,8 +16,17 @@ public sealed class AutoplayTests
 
     public static TheoryData<int> BuiltLevels() => new(Levels());
 
-    /// <summary>Levels 1 to 13 whose games are built; play all (13) once every game it draws from is.</summary>
-    private static IEnumerable<int> Levels() => Enumerable.Range(1, LevelTable.PlayAllButton).Where(MiniGames.IsPlayable);
+    /// <summary>Rounds on the noun game's own level: each is a timed half minute, and none is counted or earns a sticker.</summary>
+    public const int OwnLevelRounds = 12;
+
+    /// <summary>Enough questions that, with these seeds, play all draws each of its games several times.</summary>
+    public const int PlayAllQuestions = 150;
+
+    /// <summary>The counting games end a play-all question by their teardown alone, without "QUESTIONOVER".</summary>
+    private static readonly int[] BallCountingLevels = [LevelTable.LevelOf(nameof(NumberBallCounting)), LevelTable.LevelOf(nameof(LetterBallCounting))];
+
+    /// <summary>Levels 0 to 13 whose games are built; play all (0 and 13) once every game it draws from is.</summary>
+    private static IEnumerable<int> Levels() => Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable);
 
     [Fact]
     public void Every_built_level_has_an_answerer()
@@ -32,19 +43,54 @@ public sealed class AutoplayTests
         using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: level);
         var player = new AutoPlayer(test, AnswererTable.For(level), seed: level);
 
-        var report = player.Play(Questions);
+        var uncounted = level == NounVerbAdjective.OwnLevel;
+        var questions = uncounted ? OwnLevelRounds : Questions;
 
-        Assert.Equal(Questions, report.Questions);
+        var report = player.Play(questions);
+
+        Assert.Equal(questions, report.Questions);
+        Assert.Equal(uncounted ? questions : 0, report.UncountedRounds);
         Assert.True(report.WrongMoves > 0, "no wrong move was made");
-        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, report.StickersPlaced);
-        Assert.Equal(Questions / ScoreManager.QuestionsPerSticker, test.Game.Settings.GetInt("numberOfStickers"));
+        var stickers = uncounted ? 0 : questions / ScoreManager.QuestionsPerSticker;
+        Assert.Equal(stickers, report.StickersPlaced);
+        Assert.Equal(stickers, test.Game.Settings.GetInt("numberOfStickers"));
 
         // The fifth question of each round goes to the sticker book instead of clearing; the rest are measured.
         var ends = report.Ends;
-        Assert.True(ends.Count >= Questions / 2, $"only {ends.Count} question ends were seen");
-        var first = ends[0];
-        var grown = ends.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
-        Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
+        Assert.True(ends.Count >= questions / 2, $"only {ends.Count} question ends were seen");
+        // Each mini-game ends its questions with its own passing effects; on play all each is held to its own first end.
+        foreach (var game in ends.GroupBy(e => e.Game))
+        {
+            var first = game.First();
+            var grown = game.Where(e => e.LiveObjects != first.LiveObjects || e.Sequences != first.Sequences || e.Tweens != first.Tweens).Take(3).ToList();
+            Assert.True(grown.Count == 0, $"after question {first.Question}: {first}; later: {string.Join("; ", grown)}");
+        }
+
+        Assert.Equal(0, test.Game.Logger.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(LevelTable.PlayAll)]
+    [InlineData(LevelTable.PlayAllButton)]
+    public void Play_all_draws_every_game_but_the_sums_and_each_leaves_nothing_behind(int level)
+    {
+        using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: 100 + level);
+        var player = new AutoPlayer(test, AnswererTable.For(level), seed: 100 + level);
+
+        var report = player.Play(PlayAllQuestions);
+
+        Assert.Equal(PlayAllQuestions, report.Questions);
+        Assert.Equal(0, report.UncountedRounds);
+        var drawn = report.Drawn.Distinct().Order().ToList();
+        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn), drawn);
+
+        // Every game that sends "QUESTIONOVER" there is measured, each against its own first end.
+        foreach (var game in report.Ends.GroupBy(e => e.Game))
+        {
+            Assert.All(game, e => Assert.Equal((game.First().LiveObjects, game.First().Sequences, game.First().Tweens), (e.LiveObjects, e.Sequences, e.Tweens)));
+        }
+
+        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn).Except(BallCountingLevels), report.Ends.Select(e => e.Game).Distinct().Order());
         Assert.Equal(0, test.Game.Logger.WarningCount);
     }
 }

@@ -56,6 +56,41 @@ public class ScoreManagerTests
         Assert.Equal(4, over.Count);
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(3.0)]
+    public void No_question_is_asked_between_the_fifth_answer_and_the_sticker_book(double clearWait)
+    {
+        var test = TestGame.Start(scene: null, level: 12);
+        using var _ = test;
+        test.Game.RegisterScene(SceneNames.StickerScene, _ => { });
+        test.Game.LoadSceneNow(SceneNames.GameScene);
+        var manager = test.Object("GameManager");
+        var game = manager.AddComponent(new FakeMiniGame { ClearWait = clearWait });
+        manager.GetComponent<GameDecider>()!.setGame(12, game);
+        var started = 0;
+        GameDecider.OnQuestionFired += () => started++;
+
+        for (var i = 0; i < ScoreManager.QuestionsPerSticker; i++)
+        {
+            test.RunFor(0.1);
+            game.Complete();
+            if (i < ScoreManager.QuestionsPerSticker - 1)
+            {
+                test.RunFor(clearWait);
+            }
+        }
+
+        var asked = started;
+        while (test.Game.ActiveScene == SceneNames.GameScene && test.Game.Clock.Time < 60)
+        {
+            test.Frame();
+        }
+
+        Assert.Equal(SceneNames.StickerScene, test.Game.ActiveScene);
+        Assert.Equal(asked, started);
+    }
+
     [Fact]
     public void Wrong_answers_leave_the_count_alone_and_a_reset_keeps_the_text()
     {

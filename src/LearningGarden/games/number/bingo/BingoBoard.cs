@@ -101,6 +101,13 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The component the repeat button carries.</summary>
     protected abstract Component CreateRepeatComponent();
 
+    /// <summary>The cell text model is made with the scene, so a board's first question leaves no object behind.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        BingoPieces.TextTemplate(Game);
+    }
+
     public override void SetupQuestion()
     {
         Game.ReseedFromClock();
