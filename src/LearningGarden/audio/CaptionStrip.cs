@@ -11,8 +11,9 @@ namespace LearningGarden.Audio;
 public sealed class CaptionStrip : Component
 {
     public const string ObjectName = "CaptionStrip";
-    public static readonly Vector2 Center = new(512, 716);
-    public static readonly Vector2 Size = new(680, 58);
+    // Between the hear-again speaker (lower left) and the score and avatar (lower right), clear of both.
+    public static readonly Vector2 Center = new(448, 716);
+    public static readonly Vector2 Size = new(600, 58);
     public const float FontSize = 30f;
     public static readonly Color Pill = new(1f, 1f, 1f, 0.94f);
     public static readonly Color Words = new(0.1f, 0.17f, 0.32f, 1f);
