@@ -134,9 +134,9 @@ public sealed class DesktopHost
 
                 signature = next;
                 lastDrawn = now;
-                if (frames % ReleaseEvery == 0)
+                if (frames % ReleaseEvery == 0 && cache.ReleaseUnused() > 0)
                 {
-                    cache.ReleaseUnused();
+                    NativeHeap.Trim();
                 }
 
                 if (frames++ == 0)
