@@ -55,6 +55,23 @@ public sealed class BottomBandTests
     }
 
     [Fact]
+    public void The_sticker_book_caption_strip_leaves_the_princess_clear()
+    {
+        using var test = TestGame.Start(SceneNames.StickerScene, level: 12);
+        test.RunFor(0.1);
+        var strip = test.Component<CaptionStrip>(CaptionStrip.ObjectName);
+        var stripBox = Design("caption strip", strip.PillCenter, strip.PillSize);
+
+        // the book's camera looks at the world origin, the centre of the design screen
+        var p = StickerSceneBuilder.PrincessPosition;
+        var centre = new Vector2((Screen.DesignWidth / 2f) + (p.X * Screen.PixelsPerUnit), (Screen.DesignHeight / 2f) - (p.Y * Screen.PixelsPerUnit));
+        var princess = Design("princess", centre, StickerSceneBuilder.PrincessSize * Screen.PixelsPerUnit);
+
+        Assert.False(stripBox.Overlaps(princess), $"{stripBox} covers {princess}");
+        Assert.True(stripBox.Max.X <= Screen.DesignWidth, stripBox.ToString());
+    }
+
+    [Fact]
     public void Long_words_are_made_smaller_to_fit_the_narrower_strip()
     {
         using var test = TestGame.Start(SceneNames.GameScene, level: 14);
