@@ -91,6 +91,7 @@ public sealed class AdOverlay : Component
         }
 
         ended = true;
+        Game.Pointer.HoldPresses();
         Game.Destroy(GameObject);
         Ended?.Invoke(completed);
     }

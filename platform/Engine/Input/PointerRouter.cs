@@ -13,7 +13,8 @@ namespace LearningGarden.Engine.Input;
 /// its press when the finger lifts over it again (or near where it went down, for a moving target), so
 /// a press that slides off does nothing. Objects that are dragged get press, drag and release as they happen.</para>
 /// <para>For <see cref="GameOptions.SceneTapGuardSeconds"/> after a scene appears, presses are ignored, so
-/// the second tap of a double tap does not land on the new scene's button under the finger.</para>
+/// the second tap of a double tap does not land on the new scene's button under the finger; likewise after
+/// <see cref="HoldPresses"/>.</para>
 /// </summary>
 public sealed class PointerRouter
 {
@@ -29,6 +30,7 @@ public sealed class PointerRouter
     private bool pressedIsButton;
     private Vector2 pressScreen;
     private Vector2 lastScreen;
+    private double heldFrom = double.NegativeInfinity;
 
     internal PointerRouter(Game game)
     {
@@ -125,8 +127,15 @@ public sealed class PointerRouter
         }
     }
 
-    /// <summary>Whether a press now would be ignored because the scene has only just appeared.</summary>
-    public bool InSceneGuard => game.Clock.Time - game.SceneStartTime < game.Options.SceneTapGuardSeconds;
+    /// <summary>Whether a press now would be ignored because the scene, or what covered it, has only just changed.</summary>
+    public bool InSceneGuard =>
+        game.Clock.Time - Math.Max(game.SceneStartTime, heldFrom) < game.Options.SceneTapGuardSeconds;
+
+    /// <summary>
+    /// Ignores presses for the tap guard time from now, as after a scene load: for a cover that has just gone
+    /// (an ad), so a tap meant for it does not land on the button that was beneath it.
+    /// </summary>
+    public void HoldPresses() => heldFrom = game.Clock.Time;
 
     private void OnPress(PointerEvent e)
     {

@@ -25,6 +25,9 @@ public sealed class CaptionStrip : Component
     private UiLabel? label;
     private double hideAt;
 
+    private Vector2 center = Center;
+    private Vector2 size = Size;
+
     public string? Showing { get; private set; }
 
     /// <summary>A caption strip in the scene being built.</summary>
@@ -33,6 +36,27 @@ public sealed class CaptionStrip : Component
         var obj = game.CreateObject(ObjectName);
         return obj.AddComponent<CaptionStrip>();
     }
+
+    /// <summary>A caption strip at <paramref name="center"/>, <paramref name="stripSize"/> wide and high,
+    /// for a scene whose bottom band holds other things beside it.</summary>
+    public static CaptionStrip Create(Game game, Vector2 center, Vector2 stripSize)
+    {
+        var strip = Create(game);
+        strip.center = center;
+        strip.size = stripSize;
+        if (strip.pill != null && strip.label != null)
+        {
+            strip.pill.Center = strip.label.Center = center;
+            strip.pill.Size = strip.label.Size = stripSize;
+        }
+
+        return strip;
+    }
+
+    /// <summary>Where the strip's pill is, in design pixels.</summary>
+    public Vector2 PillCenter => center;
+
+    public Vector2 PillSize => size;
 
     public void Show(string words, double seconds)
     {
@@ -50,7 +74,7 @@ public sealed class CaptionStrip : Component
     /// <summary><see cref="FontSize"/>, or smaller so that long words still fit the strip.</summary>
     public float FittedSize(string words)
     {
-        var room = Size.X - 32f;
+        var room = size.X - 32f;
         var width = Game.Render.TextMeasurer.Measure(words, FontSize / Screen.PixelsPerUnit, true).X * Screen.PixelsPerUnit;
         return width <= room ? FontSize : FontSize * room / width;
     }
@@ -68,14 +92,14 @@ public sealed class CaptionStrip : Component
     protected override void Awake()
     {
         pill = GameObject.AddComponent<UiImage>();
-        pill.Center = Center;
-        pill.Size = Size;
+        pill.Center = center;
+        pill.Size = size;
         pill.Color = Pill;
         pill.Roundness = 1f;
         pill.Order = 40;
         label = Game.CreateObject("caption words", GameObject).AddComponent<UiLabel>();
-        label.Center = Center;
-        label.Size = Size;
+        label.Center = center;
+        label.Size = size;
         label.FontSize = FontSize;
         label.Bold = true;
         label.Color = Words;

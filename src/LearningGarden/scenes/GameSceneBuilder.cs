@@ -23,6 +23,10 @@ public static class GameSceneBuilder
     public static readonly Vector2 HearAgainCenter = new(66, 702);
     public static readonly Vector2 HearAgainSize = new(104, 104);
 
+    // Between the speaker and the count, so neither is covered while words are shown.
+    public static readonly Vector2 CaptionStripCenter = new(448, 716);
+    public static readonly Vector2 CaptionStripSize = new(620, 58);
+
     public static void Build(Game game)
     {
         var settings = GameSettings.Current;
@@ -51,7 +55,7 @@ public static class GameSceneBuilder
         var hear = game.CreateObject(HearAgainName);
         SceneParts.Button(hear, settings.Text("game/hearAgain", "sprites/ui/hear-again"), HearAgainCenter, HearAgainSize)
             .OnClick = QuestionAnswerAudio.replayQuestion;
-        CaptionStrip.Create(game);
+        CaptionStrip.Create(game, CaptionStripCenter, CaptionStripSize);
 
         var back = game.CreateObject("BackButton");
         var backBtn = back.AddComponent<GameBtnPressed>();

@@ -52,5 +52,8 @@ public static class MainMenuSceneBuilder
         AdObjects.AdManager(game);
         AdObjects.NetWorkCheck(game);
         CrossPromoObjects.Build(game);
+
+        // the cross-promotion tiles ask it, so it is drawn over their panel
+        ParentGateParts.Build(game, CrossPromoObjects.PanelOrder + 100);
     }
 }

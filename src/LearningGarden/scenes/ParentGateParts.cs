@@ -16,7 +16,10 @@ public static class ParentGateParts
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color CheckGreen = new(0.3f, 0.69f, 0.31f, 1f);
 
-    public static ParentLock Build(Game game)
+    public static ParentLock Build(Game game) => Build(game, Order);
+
+    /// <summary>The gate drawn from <paramref name="order"/> up, for a screen with panels of its own above <see cref="Order"/>.</summary>
+    public static ParentLock Build(Game game, int order)
     {
         var settings = GameSettings.Current;
         var panel = game.CreateObject("ParentPanel");
@@ -28,14 +31,14 @@ public static class ParentGateParts
         dim.Size = new Vector2(1600, 1200);
         dim.Color = Dim;
         dim.BlocksPresses = true;
-        dim.Order = Order;
+        dim.Order = order;
 
         var board = game.CreateObject("GatePanel", panel).AddComponent<UiImage>();
         board.Sprite = game.Resources.LoadSprite(settings.Text("gateScreen/panel", "sprites/gate/panel"));
         board.Center = PanelCentre;
         board.Size = PanelSize;
         board.BlocksPresses = true;
-        board.Order = Order + 1;
+        board.Order = order + 1;
 
         var prompt = game.CreateObject("Prompt", panel).AddComponent<UiLabel>();
         prompt.Text = "Enter your year of birth";
@@ -43,7 +46,7 @@ public static class ParentGateParts
         prompt.Size = new Vector2(600, 44);
         prompt.FontSize = 30;
         prompt.Color = new Color(0.25f, 0.33f, 0.4f, 1f);
-        prompt.Order = Order + 2;
+        prompt.Order = order + 2;
 
         var field = game.CreateObject("YearInput", panel).AddComponent<UiTextInput>();
         field.Center = PanelCentre + new Vector2(0, 110);
@@ -52,7 +55,7 @@ public static class ParentGateParts
         field.DigitsOnly = true;
         field.MaxLength = 4;
         field.Placeholder = "YYYY";
-        field.Order = Order + 2;
+        field.Order = order + 2;
 
         var check = game.CreateObject("CheckButton", panel).AddComponent<UiButton>();
         check.Center = PanelCentre + new Vector2(0, 190);
@@ -61,10 +64,10 @@ public static class ParentGateParts
         check.Label = "OK";
         check.LabelColor = Color.White;
         check.FontSize = 34;
-        check.Order = Order + 2;
+        check.Order = order + 2;
 
         var close = game.CreateObject("GateCloseButton", panel);
-        var closeButton = SceneParts.Button(close, "sprites/ui/close", PanelCentre + new Vector2(300, -200), new Vector2(76, 76), Order + 3);
+        var closeButton = SceneParts.Button(close, "sprites/ui/close", PanelCentre + new Vector2(300, -200), new Vector2(76, 76), order + 3);
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();

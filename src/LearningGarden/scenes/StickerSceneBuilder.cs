@@ -20,6 +20,10 @@ public static class StickerSceneBuilder
     public static readonly Vector3 PrincessPosition = new(-3.9f, -2.55f, 0f);
     public static readonly Vector2 PrincessSize = new(1.6f, 1.6f);
 
+    // Right of the princess, below the row of new stickers.
+    public static readonly Vector2 CaptionStripCenter = new(560, 716);
+    public static readonly Vector2 CaptionStripSize = new(620, 58);
+
     public static void Build(Game game)
     {
         var settings = GameSettings.Current;
@@ -40,7 +44,7 @@ public static class StickerSceneBuilder
         var narration = game.CreateObject("QuestionAnswerAudio");
         narration.AddComponent<AudioSource>();
         narration.AddComponent<QuestionAnswerAudio>();
-        CaptionStrip.Create(game);
+        CaptionStrip.Create(game, CaptionStripCenter, CaptionStripSize);
 
         var fx = game.CreateObject("AudioFx");
         fx.AddComponent<AudioSource>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Ads;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
@@ -75,5 +76,41 @@ public sealed class SceneTapGuardTests : IDisposable
         game.Step(TestGames.Frame);
 
         Assert.Equal(0, buttonClicks);
+    }
+
+    public static TheoryData<string, double, bool> AfterAnAd => new()
+    {
+        { "closed by hand, tapped at once", 0.0, false },
+        { "closed by hand, tapped within the guard", Guard - 0.05, false },
+        { "closed by hand, tapped after the guard", Guard + 0.02, true },
+        { "ended by itself, tapped at once", -1.0, false },
+    };
+
+    /// <summary>An ad's close sits over a scene button: the tap that meant to close it (or came as it ended) must not press the button beneath.</summary>
+    [Theory]
+    [MemberData(nameof(AfterAnAd))]
+    public void A_tap_just_after_an_ad_goes_does_not_reach_the_button_it_covered(string when, double after, bool counts)
+    {
+        game.LoadSceneNow("Menu");
+        game.RunFor(1.0);
+        var endsItself = after < 0;
+        var ad = AdOverlay.Show(game, Sprite.Empty, endsItself ? AdOverlayKind.Video : AdOverlayKind.Interstitial, 0, 0.5);
+        game.Step(TestGames.Frame);
+        if (endsItself)
+        {
+            game.RunFor(0.6);
+        }
+        else
+        {
+            ad.Close();
+            game.RunFor(after);
+        }
+
+        game.Pointer.Press(new Vector2(100, 100));
+        game.Pointer.Release(new Vector2(100, 100));
+        game.Step(TestGames.Frame);
+
+        Assert.True(game.Find(AdOverlay.ObjectName) == null, when);
+        Assert.Equal(counts ? 1 : 0, buttonClicks);
     }
 }

@@ -110,11 +110,23 @@ public sealed class CrossPromoTests : IClassFixture<StandInFixture>, IDisposable
         Assert.False(sprite.IsEmpty);
         Assert.Equal("Balloon Pop", test.Component<Engine.Rendering.UiLabel>("IconName2").Text);
 
+        // the main menu's own gate answers, over the panel: a wrong year opens nothing, a right one the tile's link
+        var lockPanel = test.Component<LearningGarden.Gate.ParentLock>("ParentLock");
         test.Tap("Icon2");
         Assert.Equal(["CROSSPROMO"], gate.Select(m => m.TextValue));
+        Assert.True(lockPanel.IsShown);
+        test.Game.Pointer.TypeText("2020");
+        test.Tap("CheckButton");
+        test.RunFor(1);
+        Assert.False(lockPanel.IsShown);
         Assert.Empty(test.Game.Urls.Opened);
-        test.Game.Bus.Send(null, MessageTypes.OnGoToLink, 0);
+
+        test.Tap("Icon2");
+        Assert.True(lockPanel.IsShown);
+        test.Game.Pointer.TypeText("1980");
+        test.Tap("CheckButton");
         Assert.Equal(["https://apps.learninggarden.org/app/13"], test.Game.Urls.Opened);
+        test.RunFor(1);
 
         test.Tap("closebtn");
         Assert.False(test.Object("CrossPromoCanvas").ActiveInHierarchy);
