@@ -58,7 +58,7 @@ public static class SceneParts
         sprite.SortingOrder = order;
         sprite.Sprite = idle;
         var animator = obj.AddComponent<Animator>();
-        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f, SampleRate = 6f });
+        animator.AddState(new AnimationState(CharacterAvatar.Idle, idle) { BobHeight = 0.03f, Pulse = 0.015f, Speed = 0.5f, SampleRate = 5f });
         animator.AddState(new AnimationState(CharacterAvatar.Yes, yes)
         {
             BobHeight = hop,
