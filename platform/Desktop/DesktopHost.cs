@@ -12,7 +12,8 @@ namespace LearningGarden.Desktop;
 /// The desktop window: opens it, then runs the loop — input, one game step, draw, present — at the
 /// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle,
 /// and only the part of it that changed is drawn again (into a canvas that is then shown whole), so a
-/// small idle motion costs little.
+/// small idle motion costs little. When the game changes scene, the last frame of the old scene is
+/// kept and laid over the new one, fading out (a cross-fade) while the new scene already takes input.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -25,6 +26,10 @@ public sealed class DesktopHost
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
     private RenderTexture2D canvas;
+    /// <summary>The old scene's last frame while a cross-fade runs; no texture otherwise.</summary>
+    private RenderTexture2D previous;
+    private bool sceneChanged;
+    private double fadeStart;
     private TextureCache? textures;
 
     public DesktopHost(Game game, HostOptions options)
@@ -60,11 +65,14 @@ public sealed class DesktopHost
         }
         finally
         {
+            game.SceneLoaded -= OnSceneLoaded;
             game.Audio.Dispose();
             if (canvas.Id != 0)
             {
                 Raylib.UnloadRenderTexture(canvas);
             }
+
+            ReleasePrevious();
 
             Raylib.CloseWindow();
         }
@@ -98,6 +106,8 @@ public sealed class DesktopHost
             game.LoadSceneNow(options.StartScene);
         }
 
+        game.SceneLoaded += OnSceneLoaded;
+
         var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         var last = Stopwatch.GetTimestamp();
         var lastDrawn = last;
@@ -123,7 +133,8 @@ public sealed class DesktopHost
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
             var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
-            if (frames == 0 || shot || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
+            var fading = sceneChanged || previous.Id != 0;
+            if (frames == 0 || shot || fading || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
                 if (!Present(box, world, ui, shot))
                 {
@@ -173,14 +184,31 @@ public sealed class DesktopHost
         textures!.BeginFrame();
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         var view = new WorldView(game.MainCamera, game.Screen, box);
+        var kept = canvas.Id;
         if (!PrepareCanvas())
         {
+            sceneChanged = false;
+            ReleasePrevious();
+
             // No canvas (a high-DPI window renders at another size than it reports): draw it all.
             Raylib.BeginDrawing();
             DrawScene(box, view, world, ui, dpi);
             var direct = !shot || SaveScreenshot(options.ScreenshotFile!);
             Raylib.EndDrawing();
             return direct;
+        }
+
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+
+            // A canvas made anew this frame (the window was resized) holds nothing of the old scene.
+            if (options.CrossFadeSeconds > 0 && kept != 0 && kept == canvas.Id)
+            {
+                KeepPrevious();
+            }
+
+            dirty.Reset();
         }
 
         dirty.Update(game, view, box);
@@ -203,6 +231,7 @@ public sealed class DesktopHost
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         ShowCanvas();
+        ShowPrevious();
         var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
         Raylib.EndDrawing();
         if (shot && options.CheckRedraw)
@@ -257,6 +286,69 @@ public sealed class DesktopHost
     {
         var tex = canvas.Texture;
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    private void OnSceneLoaded(string scene) => sceneChanged = true;
+
+    /// <summary>Copies the canvas, still holding the old scene's last frame, for the cross-fade.</summary>
+    private void KeepPrevious()
+    {
+        var tex = canvas.Texture;
+        if (previous.Id != 0 && (previous.Texture.Width != tex.Width || previous.Texture.Height != tex.Height))
+        {
+            ReleasePrevious();
+        }
+
+        if (previous.Id == 0)
+        {
+            previous = Raylib.LoadRenderTexture(tex.Width, tex.Height);
+            if (previous.Id == 0)
+            {
+                return;
+            }
+        }
+
+        // Drawn upside down into a render texture, it is stored the same way round as the canvas.
+        Raylib.BeginTextureMode(previous);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndTextureMode();
+        fadeStart = game.Clock.Time;
+    }
+
+    /// <summary>Lays the old scene's frame over the window, more transparent as the fade runs; releases it at the end.</summary>
+    /// <remarks>The old frame goes onto the window only, never into the canvas, so partial redraws of the
+    /// canvas stay right during the fade and the first frame after it shows the new scene alone.</remarks>
+    private void ShowPrevious()
+    {
+        if (previous.Id == 0)
+        {
+            return;
+        }
+
+        var t = options.CrossFadeSeconds > 0 ? (game.Clock.Time - fadeStart) / options.CrossFadeSeconds : 1;
+        if (t >= 1)
+        {
+            ReleasePrevious();
+            return;
+        }
+
+        // Eases in and out: the old frame lingers a moment, then clears smoothly.
+        var s = (float)Math.Max(0, t);
+        var alpha = 1f - (s * s * (3f - (2f * s)));
+        var tex = previous.Texture;
+        var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
+        var window = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), window, Vector2.Zero, 0f, tint);
+    }
+
+    private void ReleasePrevious()
+    {
+        if (previous.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(previous);
+            previous = default;
+        }
     }
 
     /// <summary>Redraws the shot frame whole and logs how many pixels the partial redraws got wrong.</summary>

@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>Game time in seconds after which the window closes.</summary>
     public double? QuitAfter { get; init; }
 
+    /// <summary>Seconds over which the old scene's last frame fades out over the new one; 0 cuts at once.</summary>
+    public double CrossFadeSeconds { get; init; } = 0.25;
+
     /// <summary>Folder holding the project font files; null draws with raylib's own font.</summary>
     public string? FontFolder { get; init; }
 

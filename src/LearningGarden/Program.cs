@@ -109,6 +109,7 @@ var host = new DesktopHost(game, new HostOptions
     ScreenshotFile = launch.Screenshot,
     ScreenshotAfter = launch.ScreenshotAfter,
     QuitAfter = launch.QuitAfter,
+    CrossFadeSeconds = GameSettings.Current.Number("transitions/crossFadeSeconds", 0.25f),
     FontFolder = assets == null ? null : Path.Combine(assets, "fonts"),
     IconFile = assets == null ? null : Path.Combine(assets, "sprites", "stickers", "sticker-0.png"),
 });

@@ -6,12 +6,16 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;
 
-/// <summary>Scene changes as the window runs them: a soft fade in, and no taps in the first moments.</summary>
+/// <summary>Scene changes as the window runs them: a short fade, and no taps in the first moments.</summary>
 public sealed class TransitionTests : IDisposable
 {
     private static readonly GameSettings Settings = GameSettings.FromAssets(GameSetup.FindAssets());
     private static readonly double Guard = Settings.Number("transitions/tapGuardSeconds", 0f);
-    private static readonly double Fade = Settings.Number("transitions/fadeSeconds", 0f);
+    private static readonly double Veil = Settings.Number("transitions/fadeSeconds", 0f);
+    private static readonly double CrossFade = Settings.Number("transitions/crossFadeSeconds", 0f);
+
+    /// <summary>The veil's time in the fade test (the settings may switch the veil off).</summary>
+    private const float Fade = 0.3f;
 
     private readonly Game game = GameSetup.Create(new GameOptions
     {
@@ -33,7 +37,8 @@ public sealed class TransitionTests : IDisposable
     [Fact]
     public void The_settings_keep_the_fade_and_the_guard_short()
     {
-        Assert.InRange(Fade, 0.1, 0.5);
+        Assert.InRange(CrossFade, 0.1, 0.5);
+        Assert.InRange(Veil, 0, 0.5);
         Assert.InRange(Guard, 0.2, 0.5);
     }
 
@@ -61,6 +66,7 @@ public sealed class TransitionTests : IDisposable
     [Fact]
     public void Each_scene_fades_in_from_a_veil_that_takes_no_taps_and_is_gone_after_the_fade()
     {
+        SceneFade.Attach(game, Fade);
         game.LoadSceneNow(SceneNames.LevelScreenScene);
         var veil = game.Find(SceneFade.ObjectName)!.GetComponent<UiImage>()!;
         Assert.False(veil.RaycastTarget);
