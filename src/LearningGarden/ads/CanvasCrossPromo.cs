@@ -193,6 +193,12 @@ public sealed class CanvasCrossPromo : Component
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));
         yield return download;
         var text = download.Progress >= 1f && download.Error == null ? download.Text : null;
+        if (text == null)
+        {
+            Game.Logger.Info("The cross-promotion list could not be downloaded: " + (download.Error ?? "no answer"));
+            yield break;
+        }
+
         if (VersionOf(JsonReader.Parse(text)) is not { } version)
         {
             Game.Logger.Info("The cross-promotion list is not a JSON object with \"" + VersionMember + "\"");

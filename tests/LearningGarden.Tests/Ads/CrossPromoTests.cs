@@ -82,6 +82,16 @@ public sealed class CrossPromoTests : IClassFixture<StandInFixture>, IDisposable
     }
 
     [Fact]
+    public void Offline_with_nothing_stored_says_the_list_could_not_be_downloaded_not_that_it_is_malformed()
+    {
+        using var test = Start(server: null);
+
+        Assert.False(ReadyShown(test));
+        Assert.Contains(test.Game.Logger.Lines, l => l.StartsWith("The cross-promotion list could not be downloaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(test.Game.Logger.Lines, l => l.Contains("not a JSON object", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_list_version_takes_effect_at_the_start_after_the_one_that_found_it()
     {
         using var test = Start(server.BaseUrl);
