@@ -19,14 +19,7 @@ public sealed class PartsOfSpeechWindowTests : IClassFixture<PartsOfSpeechShot>
         this.shot = shot;
     }
 
-    private ImageResult RequireShot()
-    {
-        Skip.If(shot.Display.Name == null, "no X display for the window: " + shot.Display.Unavailable);
-        Assert.NotNull(shot.Run);
-        Assert.True(shot.Run.ExitCode == 0, $"exit {shot.Run.ExitCode}\n{shot.Run.Output}\n{shot.Run.Errors}");
-        Assert.NotNull(shot.Image);
-        return shot.Image;
-    }
+    private ImageResult RequireShot() => shot.Require();
 
     public static TheoryData<string> Kinds => new() { "noun", "verb", "adjective" };
 
