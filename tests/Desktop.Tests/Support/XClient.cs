@@ -17,6 +17,9 @@ public sealed unsafe class XClient : IDisposable
     private const ulong XaCardinal = 6;
     private readonly IntPtr display;
 
+    private static readonly Lock OpenLock = new();
+    private static bool threadsReady;
+
     private XClient(IntPtr display)
     {
         this.display = display;
@@ -25,14 +28,35 @@ public sealed unsafe class XClient : IDisposable
     /// <summary>A connection to the display, or null when there is none (or no libX11).</summary>
     public static XClient? Open(string displayName)
     {
-        try
+        // Window tests run in parallel: Xlib is made thread-safe once, connections are opened one at a
+        // time, and a connection refused while the server is busy with other clients is tried again.
+        lock (OpenLock)
         {
-            var d = XOpenDisplay(displayName);
-            return d == IntPtr.Zero ? null : new XClient(d);
-        }
-        catch (DllNotFoundException)
-        {
-            return null;
+            try
+            {
+                if (!threadsReady)
+                {
+                    XInitThreads();
+                    threadsReady = true;
+                }
+
+                for (var attempt = 0; attempt < 5; attempt++)
+                {
+                    var d = XOpenDisplay(displayName);
+                    if (d != IntPtr.Zero)
+                    {
+                        return new XClient(d);
+                    }
+
+                    Thread.Sleep(200);
+                }
+
+                return null;
+            }
+            catch (DllNotFoundException)
+            {
+                return null;
+            }
         }
     }
 
@@ -135,6 +159,9 @@ public sealed unsafe class XClient : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(display);
+
+    [DllImport(Lib)]
+    private static extern int XInitThreads();
 
     [DllImport(Lib, CharSet = CharSet.Ansi)]
     private static extern IntPtr XOpenDisplay(string name);
