@@ -30,6 +30,33 @@ public sealed class AvatarReaction
         return Animator;
     }
 
+    /// <summary>Finds the avatar and plays "Idle", dropping any pending return to it.</summary>
+    public Animator? Idle()
+    {
+        owner.StopSequence(backToIdle);
+        backToIdle = null;
+        return FindAndIdle();
+    }
+
+    /// <summary>Plays <paramref name="state"/> and "Idle" <paramref name="idleWait"/> seconds later, finding the avatar first if needed.</summary>
+    public void React(string state, double idleWait)
+    {
+        Animator ??= CharacterAvatar.Find(owner.Game);
+        Play(state, idleWait);
+    }
+
+    /// <summary>Plays <paramref name="state"/> and keeps it (no return to "Idle").</summary>
+    public void Hold(string state)
+    {
+        owner.StopSequence(backToIdle);
+        backToIdle = null;
+        Animator ??= CharacterAvatar.Find(owner.Game);
+        if (Animator is { IsRemoved: false } animator)
+        {
+            animator.Play(state);
+        }
+    }
+
     /// <summary>Plays <paramref name="state"/> now and "Idle" <paramref name="idleWait"/> seconds later.</summary>
     public void Play(string state, double idleWait)
     {

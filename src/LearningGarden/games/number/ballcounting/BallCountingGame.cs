@@ -75,7 +75,7 @@ public abstract class BallCountingGame : MiniGame
 
     public SceneObject? menuGroup;
 
-    private AvatarReactions? avatar;
+    private AvatarReaction? avatar;
     private bool cleared;
     private float boxLeft;
     private float boxRight;
@@ -85,7 +85,7 @@ public abstract class BallCountingGame : MiniGame
     public abstract BallCountingRules Rules { get; }
 
     /// <summary>The avatar's reactions for this game's questions.</summary>
-    public AvatarReactions Avatar => avatar ??= new AvatarReactions(this);
+    public AvatarReaction Avatar => avatar ??= new AvatarReaction(this);
 
     /// <summary>The label of the ball to pop next, or null when all are popped.</summary>
     public string? NextLabel => numCorrect < numbersString.Length ? numbersString[numCorrect] : null;

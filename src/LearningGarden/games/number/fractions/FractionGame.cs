@@ -56,10 +56,10 @@ public sealed class FractionGame : MiniGame
     public Animator? anim;
     public SceneObject? gameboard;
 
-    private AvatarReactions? avatar;
+    private AvatarReaction? avatar;
 
     /// <summary>The avatar's reactions for this game's questions.</summary>
-    public AvatarReactions Avatar => avatar ??= new AvatarReactions(this);
+    public AvatarReaction Avatar => avatar ??= new AvatarReaction(this);
 
     protected override void Awake()
     {
