@@ -41,33 +41,7 @@ internal sealed class DirtyRegion
         var full = !primed;
         var area = Rect.Empty;
 
-        var h = default(HashCode);
-        h.Add(box);
-        if (game.MainCamera is { } cam)
-        {
-            h.Add(cam.Center);
-            h.Add(cam.OrthographicSize);
-            h.Add(cam.Background);
-        }
-
-        var particles = game.Render.Particles;
-        for (var i = 0; i < particles.Count; i++)
-        {
-            var p = particles[i];
-            FrameSignature.AddRenderer(ref h, p);
-            if (p.IsPlaying)
-            {
-                h.Add(game.Clock.FrameCount);
-            }
-        }
-
-        var ui = game.Render.Ui;
-        for (var i = 0; i < ui.Count; i++)
-        {
-            FrameSignature.AddControl(ref h, ui[i], game.Clock.Time);
-        }
-
-        var whole = h.ToHashCode();
+        var whole = FrameSignature.ComputeScreen(game, box);
         full |= whole != frameHash;
         frameHash = whole;
 

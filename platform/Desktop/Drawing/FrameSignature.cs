@@ -19,18 +19,26 @@ internal static class FrameSignature
     public static int Compute(Game game, Letterbox box)
     {
         var h = default(HashCode);
+        var world = game.Render.World;
+        for (var i = 0; i < world.Count; i++)
+        {
+            AddRenderer(ref h, world[i]);
+        }
+
+        h.Add(ComputeScreen(game, box));
+        return h.ToHashCode();
+    }
+
+    /// <summary>A hash of all but the world's sprites, texts and lines: the letterbox, camera, particles and controls.</summary>
+    public static int ComputeScreen(Game game, Letterbox box)
+    {
+        var h = default(HashCode);
         h.Add(box);
         if (game.MainCamera is { } cam)
         {
             h.Add(cam.Center);
             h.Add(cam.OrthographicSize);
             h.Add(cam.Background);
-        }
-
-        var world = game.Render.World;
-        for (var i = 0; i < world.Count; i++)
-        {
-            AddRenderer(ref h, world[i]);
         }
 
         var particles = game.Render.Particles;
