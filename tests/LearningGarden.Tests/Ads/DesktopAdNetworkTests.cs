@@ -119,7 +119,8 @@ public sealed class DesktopAdNetworkTests : IClassFixture<StandInFixture>, IDisp
             test.RunFor(4.1);
         }
 
-        Assert.Equal(["started:video", "finished:video:" + result], listener.Events);
+        // The next video starts loading once this one ends; its "ready" may already be in, depending on the network.
+        Assert.Equal(["started:video", "finished:video:" + result], listener.Events.Where(e => !e.StartsWith("ready:", StringComparison.Ordinal)));
         Assert.Null(Overlay(test.Game));
     }
 
