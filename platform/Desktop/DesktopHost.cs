@@ -42,17 +42,27 @@ public sealed class DesktopHost
     /// or a screenshot or time limit ends it; returns the exit status.</summary>
     public int Run()
     {
-        // Without a display raylib fails inside window creation and takes the process down with it.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Without a display raylib fails inside window creation and takes the process down with it
+        // (its window system layer here is X11 alone; a Wayland desktop runs it through XWayland).
+        DisplayCheck? check = null;
+        if (OperatingSystem.IsLinux() && (check = DisplayCheck.TryOpen(out var why)) == null)
         {
-            game.Logger.Info("The window could not be opened: no display (DISPLAY or WAYLAND_DISPLAY is not set).");
+            game.Logger.Info($"The window could not be opened: {why}.");
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            NativeHeap.MapLargeBlocks();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            check?.Dispose();
+        }
+
         if (!Raylib.IsWindowReady())
         {
             game.Logger.Info("The window could not be opened.");
@@ -108,7 +118,8 @@ public sealed class DesktopHost
 
         game.SceneLoaded += OnSceneLoaded;
 
-        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Func<bool> poll = input.PollWindow;
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), WindowEventWait.TryOpen());
         var last = Stopwatch.GetTimestamp();
         var lastDrawn = last;
         var step = 1.0 / 60.0;
@@ -141,7 +152,7 @@ public sealed class DesktopHost
                     return 2;
                 }
 
-                input.Sample();
+                _ = input.Sample();
 
                 signature = next;
                 lastDrawn = now;
@@ -157,7 +168,7 @@ public sealed class DesktopHost
             }
             else
             {
-                input.PollWindow();
+                _ = input.PollWindow();
             }
 
             if (shot)
@@ -170,7 +181,7 @@ public sealed class DesktopHost
                 return 0;
             }
 
-            pacer.Wait(input.PollWindow);
+            pacer.Wait(poll);
             var t = Stopwatch.GetTimestamp();
             step = Math.Min(Stopwatch.GetElapsedTime(last, t).TotalSeconds, MaxStep);
             last = t;
@@ -275,7 +286,7 @@ public sealed class DesktopHost
             Raylib.UnloadRenderTexture(canvas);
         }
 
-        canvas = Raylib.LoadRenderTexture(w, h);
+        canvas = ColorTarget.Load(w, h);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Point);
         dirty.Reset();
         return canvas.Id != 0;
@@ -301,7 +312,7 @@ public sealed class DesktopHost
 
         if (previous.Id == 0)
         {
-            previous = Raylib.LoadRenderTexture(tex.Width, tex.Height);
+            previous = ColorTarget.Load(tex.Width, tex.Height);
             if (previous.Id == 0)
             {
                 return;

@@ -9,7 +9,31 @@ namespace LearningGarden.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
+    private const int MmapThreshold = -3;
     private static bool unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Gives every block of 128 KiB or more (pictures, texture storage) its own mapping, returned to the
+    /// system when freed. By default the C library raises that bound to the largest block freed so far,
+    /// after which textures live in the heap and a screen's worth of them, once freed, leaves holes that
+    /// later small blocks pin.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(MmapThreshold, 128 * 1024);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
 
     /// <summary>Trims the C heap where the C library can (glibc); elsewhere does nothing.</summary>
     public static void Trim()
@@ -28,6 +52,9 @@ internal static partial class NativeHeap
             unavailable = true;
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

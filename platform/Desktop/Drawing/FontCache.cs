@@ -79,8 +79,7 @@ internal sealed unsafe class FontCache : IDisposable
                 glyphs[i].Image = default;
             }
 
-            // Text is drawn from the next size up, never below two thirds of it: no mipmaps needed.
-            var texture = TextureCache.Upload(atlas, new System.Numerics.Vector2(atlas.Width, atlas.Height));
+            var texture = UploadAtlas(atlas);
             return new Font
             {
                 BaseSize = size,
@@ -91,6 +90,25 @@ internal sealed unsafe class FontCache : IDisposable
                 Texture = texture,
             };
         }
+    }
+
+    /// <summary>
+    /// Uploads the atlas as grey and alpha, premultiplied (grey = alpha: white text), half the memory of
+    /// colour. Text is drawn from the next size up, never below two thirds of it: no mipmaps needed.
+    /// </summary>
+    private static Texture2D UploadAtlas(Image atlas)
+    {
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var px = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < px.Length; i += 2)
+        {
+            px[i] = (byte)(((px[i] * px[i + 1]) + 127) / 255);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>Letter spacing at a size: raylib's own font needs some, the project font none.</summary>

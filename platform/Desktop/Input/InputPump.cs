@@ -7,7 +7,7 @@ namespace LearningGarden.Desktop.Input;
 /// <summary>
 /// Turns raylib's input into the game's: the mouse (touch screens arrive as the mouse) becomes press,
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
-/// The window's events are polled several times a frame and every poll is kept until the next game
+/// The window's events are polled as they come (or every few milliseconds) and every poll is kept until the next game
 /// step, so a tap whose press and release fall into one frame still arrives whole.
 /// A close request of the window is latched after every poll: raylib clears it at the next poll,
 /// so one that is not read at once is lost.
@@ -22,15 +22,16 @@ internal sealed class InputPump
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Polls the window's events and keeps what they showed.</summary>
-    public void PollWindow()
+    /// <summary>Polls the window's events and keeps what they showed; true when that was more than a move of the pointer.</summary>
+    public bool PollWindow()
     {
         Raylib.PollInputEvents();
-        Sample();
+        return Sample();
     }
 
-    /// <summary>Keeps what the latest poll of the window's events showed (raylib polls on every frame end).</summary>
-    public void Sample()
+    /// <summary>Keeps what the latest poll of the window's events showed (raylib polls on every frame end);
+    /// true when that was more than a move of the pointer.</summary>
+    public bool Sample()
     {
         List<int>? chars = null;
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
@@ -73,13 +74,15 @@ internal sealed class InputPump
         }
 
         resized |= Raylib.IsWindowResized();
-        Add(new InputSample(
+        var sample = new InputSample(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
-            (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>()));
+            (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
+        Add(sample);
+        return sample.Pressed || sample.Released || chars != null || keys != null;
     }
 
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>

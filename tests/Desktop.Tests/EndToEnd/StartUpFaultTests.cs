@@ -84,6 +84,24 @@ public sealed class StartUpFaultTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("", "no display (DISPLAY is not set)")]
+    [InlineData("unanswered", "could not be reached")]
+    public void A_display_that_does_not_answer_gives_one_line_and_status_1_not_a_crash(string display, string message)
+    {
+        // raylib carried on after the failed window start and crashed in its first drawing call.
+        if (display == "unanswered")
+        {
+            var n = Enumerable.Range(400, 200).First(i => !File.Exists($"/tmp/.X11-unix/X{i}"));
+            display = ":" + n;
+        }
+
+        var run = GameRun.Start(display, "--data-dir", Path.Combine(root, "ok"), "--mute", "--quit-after", "1");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith("The window could not be opened: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));
+    }
+
     [SkippableFact]
     public void An_unusable_default_folder_lets_the_game_run_without_saving_and_says_so_once()
     {
