@@ -7,10 +7,11 @@ namespace LearningGarden.Bench;
 /// <summary>
 /// Click -> first changed pixel of the running game's window, measured from outside through the X server.
 /// Starting on the main menu, it taps play (to the level screen) and the level screen's home button (back to
-/// the menu) in turn: a real press, a release <c>--hold-ms</c> later, both through XTest, then reads a small
-/// rectangle around the button until a pixel differs from the read taken just before the event. The first
-/// change after the press is the button's pressed look; the first after the release is the button's
-/// operation (its scene appearing), which is what the buttons act on, so that is the headline figure.
+/// the menu) in turn: a real press, a release <c>--hold-ms</c> later (or once the pressed look has shown, if
+/// that is later), both through XTest; after each it reads a small rectangle around the button until a pixel
+/// differs from the read taken just before the event. The first change after the press is the button's
+/// pressed look; the first after the release is the button's operation (its scene appearing), which is what
+/// the buttons act on, so that is the headline figure.
 /// The first visit of each screen loads its pictures; <c>--warm-up</c> clicks go first and are only shown.
 /// Run against a game already on its main menu:
 /// dotnet run -c Release --project bench/LearningGarden.Bench -- click-latency [--trials 15] [--warm-up 2] [--hold-ms 40]
@@ -24,6 +25,7 @@ public static class ClickLatency
     private const double StillMs = 150;
     private const double StillTimeoutMs = 5000;
     private const double ChangeTimeoutMs = 1500;
+    private const double PressLookTimeoutMs = 300;
     private const double SettleMs = 900;
     private const int MaxMisses = 5;
 
@@ -152,12 +154,14 @@ public static class ClickLatency
             }
 
             var warmUpPart = cold.Count > 0 ? $" after {cold.Count} warm-up click(s) not counted (from the release: {string.Join(", ", cold.Select(c => Ms(c)))} ms)" : string.Empty;
+            var late = fromPress.Count(p => p > holdMs);
+            var held = late > 0 ? $" ({late} held longer, until their pressed look showed)" : string.Empty;
             var missPart = misses > 0 ? $"; {misses} click(s) changed nothing and were repeated" : string.Empty;
-            Console.WriteLine($"Click latency on \"{title}\" ({width}x{height}): {trials} clicks held {holdMs:0} ms, the menu's play and the level screen's home button in turn,{warmUpPart}; "
+            Console.WriteLine($"Click latency on \"{title}\" ({width}x{height}): {trials} clicks held {holdMs:0} ms{held}, the menu's play and the level screen's home button in turn,{warmUpPart}; "
                 + $"{RegionSize}x{RegionSize} pixels around the button read every {pollMs:0.##} ms (a read takes {grabMs:0.00} ms){missPart}");
             var pressPart = fromPress.Count > 0
-                ? $"from the press: median {Median(fromPress):0.0} ms ({Spread(fromPress)}; the pressed look; {fromPress.Count} of {trials} showed it before the release)"
-                : "from the press: no pressed look before the release";
+                ? $"from the press: median {Median(fromPress):0.0} ms ({Spread(fromPress)}; the pressed look, shown by {fromPress.Count} of {trials} clicks)"
+                : "from the press: no pressed look showed";
             Console.WriteLine($"click -> first changed pixel: median {Median(fromRelease):0.0} ms from the release, which the buttons act on ({Spread(fromRelease)}; {trials} clicks); {pressPart}");
             return 0;
         }
@@ -170,15 +174,19 @@ public static class ClickLatency
         }
     }
 
-    /// <summary>One click: the press, the first change after it (until the release is due), the release, the first change after that.</summary>
+    /// <summary>
+    /// One click: the press, the first change after it, the release once the hold time is over and the pressed
+    /// look has shown (so a pressed look drawn late is not taken for the release's change), the first change after that.
+    /// </summary>
     private static (double? Press, double? Release) Click(XProbe probe, WindowImage before, WindowImage now, double holdMs, long pollTicks)
     {
         var pressed = Stopwatch.GetTimestamp();
         probe.Button(true);
         var releaseAt = pressed + (long)(holdMs * Stopwatch.Frequency / 1000);
+        var latestAt = pressed + (long)(Math.Max(holdMs, PressLookTimeoutMs) * Stopwatch.Frequency / 1000);
         double? press = null;
         var next = pressed;
-        while (Stopwatch.GetTimestamp() < releaseAt)
+        for (var t = pressed; t < releaseAt || (press == null && t < latestAt); t = Stopwatch.GetTimestamp())
         {
             next = Spin(next, pollTicks);
             if (press == null && now.Grab() && !now.SameAs(before))
