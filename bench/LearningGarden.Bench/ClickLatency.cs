@@ -65,6 +65,12 @@ public static class ClickLatency
             }
         }
 
+        if (trials < 1 || warmUp < 0 || holdMs < 0 || pollMs <= 0)
+        {
+            Console.Error.WriteLine("click-latency: --trials must be at least 1, --warm-up and --hold-ms not negative, --poll-ms above 0");
+            return 2;
+        }
+
         using var probe = XProbe.Open(displayName, out var why);
         if (probe == null)
         {
