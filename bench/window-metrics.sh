@@ -3,7 +3,9 @@
 #   process start -> window mapped (polled every 2 ms) and -> first frame (the game's own log line),
 #   medians of 5 runs; resident and private (Pss_Anon) memory on the still main menu and after a few
 #   minutes of scripted play; CPU of the still main menu and of the game scene waiting for an answer
-#   (after the question has settled, over 10 s).
+#   (after the question has settled, over 10 s); click -> first changed pixel (bench click-latency: real
+#   presses and releases through XTest on the menu's play and the level screen's home button, the window
+#   read every 0.25 ms).
 # Usage: bench/window-metrics.sh [--aot] [--no-build] [--play-seconds N]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -21,10 +23,9 @@ done
 for tool in xdotool Xvfb; do command -v $tool >/dev/null || { echo "needs $tool" >&2; exit 1; }; done
 
 work=$(mktemp -d)
-xvfb_pid=
 cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  pkill -f -- "--data-dir $work/data" 2>/dev/null || true
+  # Only this script's own children still running: the game and Xvfb.
+  for p in $(jobs -p); do kill "$p" 2>/dev/null || true; done
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -36,16 +37,17 @@ else
   [ $build = 1 ] && dotnet build src/LearningGarden -c Release -warnaserror -v quiet -nologo >/dev/null
   game=(dotnet src/LearningGarden/bin/Release/net10.0/LearningGarden.dll)
 fi
+[ $build = 1 ] && dotnet build bench/LearningGarden.Bench -c Release -warnaserror -v quiet -nologo >/dev/null
+latency=(dotnet bench/LearningGarden.Bench/bin/Release/net10.0/LearningGarden.Bench.dll click-latency)
 
 display=:$(( 140 + RANDOM % 60 ))
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 export DISPLAY=$display
 
-run() { "${game[@]}" --data-dir "$work/data" --mute "$@"; }
+# Always started in the background: exec makes $! the game's own process.
+run() { exec "${game[@]}" --data-dir "$work/data" --mute "$@"; }
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
-pid_of() { pgrep -n -f -- "--data-dir $work/data" ; }
 ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 hz=$(getconf CLK_TCK)
 cpu() { # pid seconds -> percent of one core
@@ -74,18 +76,27 @@ echo "process start -> window mapped: median $(printf '%s\n' "${mapped[@]}" | me
 echo "process start -> first frame:   median $(printf '%s\n' "${first[@]}" | median) ms (${first[*]})"
 
 run --quit-after 30 >/dev/null &
-job=$!; sleep 12; pid=$(pid_of)
+job=$!; sleep 12; pid=$job
 echo "main menu, still: $(mem "$pid"); CPU $(cpu "$pid" 10) % of a core"
 wait $job
 
 run --scene GameScene --level 12 --quit-after 30 >/dev/null &
-job=$!; sleep 12; pid=$(pid_of)
+job=$!; sleep 12; pid=$job
 echo "game scene waiting for an answer (level 12): CPU $(cpu "$pid" 10) % of a core; $(mem "$pid")"
 wait $job
 
+run --quit-after 300 >/dev/null &
+job=$!
+if out=$("${latency[@]}" --trials 15 2>&1); then
+  echo "$out" | grep '^click -> first changed pixel:'
+else
+  echo "click -> first changed pixel: not measured ($out)"
+fi
+kill $job 2>/dev/null || true; wait $job || true
+
 # A few minutes of play: every level in turn, tapping about the play area every half second.
 run --quit-after $((play + 30)) >/dev/null &
-job=$!; sleep 3; pid=$(pid_of)
+job=$!; sleep 3; pid=$job
 win=$(xdotool search --onlyvisible --name "^Learning Garden$" | head -1)
 xdotool mousemove --window "$win" 512 520 mousedown 1 sleep 0.08 mouseup 1; sleep 1.5
 end=$(( $(date +%s) + play ))

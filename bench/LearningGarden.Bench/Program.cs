@@ -6,5 +6,10 @@ if (args.Length > 0 && args[0] == "soak")
     return Soak.Run(args);
 }
 
+if (args.Length > 0 && args[0] == "click-latency")
+{
+    return ClickLatency.Run(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
