@@ -22,6 +22,8 @@ public sealed class DesktopHost
     private const double RefreshSeconds = 5.0;
     /// <summary>Drawn frames between looks for textures nobody draws any more.</summary>
     private const int ReleaseEvery = 60;
+    /// <summary>How far into the cross-fade its first frame is, in seconds (one frame).</summary>
+    private const double FadeLead = 1.0 / 60.0;
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
@@ -324,7 +326,9 @@ public sealed class DesktopHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        fadeStart = game.Clock.Time;
+
+        // The frame that answers the tap is already a step into the fade, so the tap shows at once.
+        fadeStart = game.Clock.Time - FadeLead;
     }
 
     /// <summary>Lays the old scene's frame over the window, more transparent as the fade runs; releases it at the end.</summary>
@@ -344,9 +348,9 @@ public sealed class DesktopHost
             return;
         }
 
-        // Eases in and out: the old frame lingers a moment, then clears smoothly.
-        var s = (float)Math.Max(0, t);
-        var alpha = 1f - (s * s * (3f - (2f * s)));
+        // Eases out: quick at first, so the change is seen at once, then settling softly.
+        var s = 1f - (float)Math.Max(0, t);
+        var alpha = s * s;
         var tex = previous.Texture;
         var tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
         var window = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
