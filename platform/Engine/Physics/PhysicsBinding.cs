@@ -25,8 +25,14 @@ internal sealed class PhysicsBinding
 
     public float LastRotation { get; set; }
 
-    /// <summary>How long the body has crept along too slowly to see; past a second it is put to sleep.</summary>
+    /// <summary>How long the body has stayed near <see cref="SlowFrom"/>; 0 when not counting. Past a second it is put to sleep.</summary>
     public float SlowTime { get; set; }
+
+    /// <summary>Where the body was when it began to creep or jitter in place.</summary>
+    public Vector2 SlowFrom { get; set; }
+
+    /// <summary>The body's angle, in radians, when it began to creep.</summary>
+    public float SlowFromAngle { get; set; }
 
     /// <summary>Smallest width of the body's shapes, for judging whether a step could pass through something.</summary>
     public float MinExtent { get; set; } = float.MaxValue;

@@ -12,9 +12,9 @@ namespace LearningGarden.Engine.Physics;
 /// Objects moved by game code carry their bodies along; bodies carry their objects after each step.
 /// Continuous collision runs only in steps where a moving body could pass through a shape, and
 /// resting bodies are allowed to sleep (gravity does not wake them), so a settled scene steps
-/// without allocating. A body that only creeps (slower than <see cref="CreepSpeed"/> for
-/// <see cref="CreepTime"/>) is put to sleep too, so a pile of candies comes to rest instead of
-/// shifting by a hair for ever.
+/// without allocating. A body that only creeps or jitters in place (staying for <see cref="CreepTime"/>
+/// within what <see cref="CreepSpeed"/> would cover) is put to sleep too, so a pile of candies comes
+/// to rest instead of shifting by a hair for ever.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -249,6 +249,7 @@ public sealed class PhysicsWorld
             {
                 body.SetTransform(new AVector2(p.X, p.Y), obj.Rotation * MathF.PI / 180f);
                 body.Awake = true;
+                b.SlowTime = 0;
             }
 
             if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !body.Awake)
@@ -302,25 +303,46 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Puts a body to sleep once it has stayed for <see cref="CreepTime"/> within what it would cover
+    /// creeping (<see cref="CreepSpeed"/>, <see cref="CreepTurn"/>), whatever it does in between: the
+    /// solver leaves a resting pile jittering both ways at about that speed. A body faster than twice
+    /// the creep speed is plainly moving (one step of gravity from rest is three times it).
+    /// </summary>
+    /// <remarks>A body keeps its count while it sleeps: woken by a touching body that still creeps, it
+    /// goes back to sleep after the step, and a pile sleeps as one once each of its bodies has stayed
+    /// long enough. Counted from nought at every wake, the bodies of a pile would take turns waking
+    /// each other for ever.</remarks>
     private static void SettleCreeping(PhysicsBinding b, Body body)
     {
-        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !body.Awake || !body.SleepingAllowed)
+        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !body.SleepingAllowed)
         {
             b.SlowTime = 0;
             return;
         }
 
-        if (body.LinearVelocity.LengthSquared() > CreepSpeed * CreepSpeed || MathF.Abs(body.AngularVelocity) > CreepTurn)
+        if (!body.Awake)
         {
-            b.SlowTime = 0;
             return;
         }
 
-        b.SlowTime += FixedStep;
+        var at = new Vector2(body.Position.X, body.Position.Y);
+        var reach = CreepSpeed * CreepTime;
+        if (b.SlowTime == 0
+            || body.LinearVelocity.LengthSquared() > 4 * CreepSpeed * CreepSpeed
+            || Vector2.DistanceSquared(at, b.SlowFrom) > reach * reach
+            || MathF.Abs(body.Rotation - b.SlowFromAngle) > CreepTurn * CreepTime)
+        {
+            b.SlowFrom = at;
+            b.SlowFromAngle = body.Rotation;
+            b.SlowTime = FixedStep;
+            return;
+        }
+
+        b.SlowTime = MathF.Min(b.SlowTime + FixedStep, CreepTime);
         if (b.SlowTime >= CreepTime)
         {
             body.Awake = false;
-            b.SlowTime = 0;
         }
     }
 

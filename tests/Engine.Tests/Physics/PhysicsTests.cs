@@ -180,6 +180,44 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(sleeps, ball.Position.X == x);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_pile_of_touching_bodies_falls_asleep_together_and_stays_asleep(int seed)
+    {
+        // Put to sleep one by one, a sleeping body is woken by a touching one that still creeps,
+        // and the pile could take turns for ever: the window redrew it every few frames.
+        Box("floor", new Vector3(0, -1, 0), new Vector2(2.2f, 0.2f));
+        Box("left", new Vector3(-1.1f, 0, 0), new Vector2(0.2f, 2.2f));
+        Box("right", new Vector3(1.1f, 0, 0), new Vector2(0.2f, 2.2f));
+        var random = new Random(seed);
+        var pile = new List<(SceneObject Obj, Rigidbody2D Body)>();
+        for (var i = 0; i < 16; i++)
+        {
+            pile.Add(Ball(new Vector3(-0.7f + (0.45f * (i % 4)) + (0.05f * (float)random.NextDouble()), -0.5f + (0.4f * (i / 4)), 0), 0.18f));
+        }
+
+        // Frame lengths vary in the window.
+        void Run(double seconds)
+        {
+            for (var t = 0.0; t < seconds;)
+            {
+                var dt = 0.012 + (random.NextDouble() * 0.01);
+                game.Step(dt);
+                t += dt;
+            }
+        }
+
+        Run(10);
+        var at = pile.Select(p => (p.Obj.Position, p.Obj.Rotation)).ToList();
+        Run(3);
+
+        Assert.All(pile, p => Assert.True(p.Body.IsSleeping, $"a body at {p.Obj.Position} is awake, v={p.Body.Velocity} w={p.Body.AngularVelocity}"));
+        Assert.Equal(at, pile.Select(p => (p.Obj.Position, p.Obj.Rotation)).ToList());
+    }
+
     [Fact]
     public void A_fast_ball_does_not_pass_through_a_thin_wall()
     {

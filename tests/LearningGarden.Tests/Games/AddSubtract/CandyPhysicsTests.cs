@@ -3,6 +3,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Games.AddSubtract;
 
@@ -41,6 +42,39 @@ public class CandyPhysicsTests
             Assert.True(candy.GetComponent<Rigidbody2D>()!.Velocity.Length() < 0.05f, "a candy is still moving");
         }
     }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(16)]
+    [InlineData(25)]
+    [InlineData(32)]
+    public void Once_a_question_has_settled_nothing_drawn_moves_at_the_window_s_uneven_frame_lengths(int seed)
+    {
+        // With these draws a jar's candies took turns waking each other, and the window redrew them for ever.
+        using var test = TestGame.Start(SceneNames.GameScene, level: 12, seed: seed);
+        var random = new Random(seed);
+        void Run(double seconds)
+        {
+            for (var t = 0.0; t < seconds;)
+            {
+                var dt = 0.012 + (random.NextDouble() * 0.01);
+                test.Game.Step(dt);
+                t += dt;
+            }
+        }
+
+        Run(12);
+        var before = Drawn(test.Game);
+        Run(6);
+
+        Assert.Equal(before, Drawn(test.Game));
+    }
+
+    /// <summary>Where each drawn thing is, in the steps the window redraws for.</summary>
+    private static List<(string, Vector3, float)> Drawn(Game game) =>
+        game.Render.World.Select(r => (r.GameObject.Name, Round(r.GameObject.Position), MathF.Round(r.GameObject.Rotation * 10f))).ToList();
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X * 400f), MathF.Round(v.Y * 400f), v.Z);
 
     [Fact]
     public void The_candy_picture_reaches_no_further_than_its_wrappers_are_counted_to()
