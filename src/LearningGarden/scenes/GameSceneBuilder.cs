@@ -3,6 +3,7 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
@@ -19,7 +20,7 @@ public static class GameSceneBuilder
     public static readonly Vector2 AvatarSize = new(1.4f, 1.4f);
     // Beside the avatar, below every play area: the spelling row reaches x 9.5 at y 2.
     public static readonly Vector3 ScorePosition = new(8.1f, 0.75f, 0f);
-    public const string HearAgainName = "HearAgainButton";
+    public const string HearAgainName = OwnReplayButton.SpeakerName;
     public static readonly Vector2 HearAgainCenter = new(66, 702);
     public static readonly Vector2 HearAgainSize = new(104, 104);
 
@@ -51,7 +52,8 @@ public static class GameSceneBuilder
         fx.AddComponent<AudioSource>();
         fx.AddComponent<AudioFx>();
 
-        // one speaker for every game: speaks the current question again from its start
+        // one speaker for every game: speaks the current question again from its start (put away
+        // while a game shows its own, see OwnReplayButton)
         var hear = game.CreateObject(HearAgainName);
         SceneParts.Button(hear, settings.Text("game/hearAgain", "sprites/ui/hear-again"), HearAgainCenter, HearAgainSize)
             .OnClick = QuestionAnswerAudio.replayQuestion;

@@ -137,6 +137,7 @@ public abstract class BingoBoard : MiniGame
         var repeat = MakePicture("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
         repeat.AddComponent<BoxCollider2D>();
         repeat.AddComponent(CreateRepeatComponent());
+        repeat.AddComponent<OwnReplayButton>();
 
         PlayNarration();
         askedTarget = selectWord;

@@ -154,6 +154,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         replyBtn = MakeSprite("replaybtn", SpriteAt(imageList, SpellingArt.ReplayButton), SpellingLayout.ReplayButton, groupObject);
         replyBtn.AddComponent<BoxCollider2D>();
         replyBtn.AddComponent(new SpellingGame { audiotype = ReplayType });
+        replyBtn.AddComponent<OwnReplayButton>();
         frame = MakeSprite("frame", SpriteAt(imageList, SpellingArt.Frame), SpellingLayout.Frame, groupObject);
 
         letterBg = new SceneObject?[word.Length];
