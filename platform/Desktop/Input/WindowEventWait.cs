@@ -11,8 +11,10 @@ internal sealed partial class WindowEventWait
 {
     private const short PollIn = 0x001;
     private const int Interrupted = 4;
+    private const int FallbackSliceMs = 4;
     private readonly nint display;
     private readonly int socket;
+    private bool failed;
 
     private WindowEventWait(nint display, int socket)
     {
@@ -45,9 +47,16 @@ internal sealed partial class WindowEventWait
         }
     }
 
-    /// <summary>Waits up to <paramref name="milliseconds"/>; true when events are waiting to be polled.</summary>
+    /// <summary>Waits up to <paramref name="milliseconds"/>; true when events may be waiting to be polled.</summary>
     public unsafe bool Wait(int milliseconds)
     {
+        if (failed)
+        {
+            // Watching the socket failed once: sleep a few milliseconds and poll, as without a watch.
+            Thread.Sleep(Math.Clamp(milliseconds, 0, FallbackSliceMs));
+            return true;
+        }
+
         // Events already read off the connection (while drawing, say) would not wake the socket.
         if (XPending(display) > 0)
         {
@@ -56,9 +65,11 @@ internal sealed partial class WindowEventWait
 
         var fd = new PollFd { Fd = socket, Events = PollIn };
         var ready = Poll(&fd, 1, Math.Max(0, milliseconds));
-        if (ready < 0 && Marshal.GetLastPInvokeError() == Interrupted)
+        if (ready < 0)
         {
-            return false;
+            // An interrupted wait is just short; any other failure would repeat at once, every time.
+            failed = Marshal.GetLastPInvokeError() != Interrupted;
+            return failed;
         }
 
         return ready > 0;
