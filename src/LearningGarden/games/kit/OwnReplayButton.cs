@@ -14,9 +14,6 @@ public sealed class OwnReplayButton : Component
 
     private static readonly GameLocal<int> Shown = new(() => 0);
 
-    /// <summary>How many of these are on screen in the running game.</summary>
-    public static int Count => Shown.Value;
-
     protected override void OnEnable()
     {
         Shown.Value++;
