@@ -39,6 +39,8 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
     protected override void QueueNarration(int target) =>
         QuestionAnswerAudio.queQuestion("bingoNumber", Decimal(equation[target].First), Decimal(equation[target].Second));
 
+    protected override string ItemFor(int target) => Decimal(equation[target].First) + "+" + Decimal(equation[target].Second);
+
     protected override Component CreateRepeatComponent() => new BingoNumber();
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Physics;
@@ -36,7 +35,6 @@ public sealed class BingoTouch : Component, IPointerHandler
             return;
         }
 
-        game.StopNarration();
         if (TargetNumber == BtnNumber)
         {
             if (GetComponent<BoxCollider2D>() is { } area)
@@ -44,23 +42,11 @@ public sealed class BingoTouch : Component, IPointerHandler
                 area.Enabled = false;
             }
 
-            game.CorrectPicked(BtnNumber);
-            AudioFx.playCorrectAudio();
-            if (game.EndGame)
-            {
-                QuestionAnswerAudio.playBinggo();
-            }
-            else
-            {
-                QuestionAnswerAudio.playPositiveAudio();
-            }
+            game.RightCell(BtnNumber);
         }
         else
         {
-            AudioFx.playWrongAudio();
-            QuestionAnswerAudio.playNegativeAudio();
-            game.WrongSelect();
-            game.WobbleCell(BtnNumber);
+            game.WrongCell(BtnNumber);
         }
     }
 

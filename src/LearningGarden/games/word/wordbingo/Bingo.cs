@@ -98,5 +98,7 @@ public sealed class Bingo : BingoBoard, IPointerHandler
 
     protected override void QueueNarration(int target) => QuestionAnswerAudio.queQuestion("bingoWord", getList[target]);
 
+    protected override string ItemFor(int target) => getList[target];
+
     protected override Component CreateRepeatComponent() => new Bingo { typeTap = "play" };
 }
