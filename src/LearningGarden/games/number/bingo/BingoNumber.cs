@@ -2,6 +2,7 @@ using System.Globalization;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Games.Kit.Bingo;
 
 namespace LearningGarden.Games.Number.Bingo;
 

@@ -1,6 +1,7 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Games.Word.WordBingo;

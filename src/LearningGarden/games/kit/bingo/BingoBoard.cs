@@ -9,7 +9,7 @@ using LearningGarden.Games.Kit;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>
 /// A bingo board of sixteen cells, shared by the number and the word bingo. The caption and the
@@ -161,13 +161,8 @@ public abstract class BingoBoard : MiniGame
         var template = BingoPieces.TextTemplate(Game);
         for (var i = 0; i < BingoLayout.CellCount; i++)
         {
-            var place = BingoLayout.Cell(i);
-            var cell = bingoBox!.Instantiate(Game, place, 0f, btnGroup);
-            cell.Name = "cell " + i;
-            cell.AddComponent<BoxCollider2D>();
-            cell.AddComponent(new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord });
-            buttons[i] = cell;
-            buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, cell);
+            buttons[i] = BingoPieces.Cell(Game, bingoBox!, i, new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord }, btnGroup);
+            buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, buttons[i]!);
         }
     }
 
@@ -222,27 +217,16 @@ public abstract class BingoBoard : MiniGame
             return;
         }
 
-        Game.Tweens.Kill(cell);
-        cell.Position = BingoLayout.Cell(btnNumber);
-        Game.Tweens.ShakePosition(cell, 0.4f, new Vector3(0.08f, 0f, 0f), vibrato: 8);
+        BingoPieces.Wobble(cell, BingoLayout.Cell(btnNumber));
     }
 
     /// <summary>Draws the next target among the unmarked cells, aims every cell at it, checks for a win, and
     /// unless the board is won asks the new target after a wait.</summary>
     public void resetQuestion()
     {
-        var free = new List<int>(BingoLayout.CellCount);
-        for (var i = 0; i < BingoLayout.CellCount; i++)
+        if (BingoLines.DrawUnmarked(BingoCheck, Game.Random) is var next and >= 0)
         {
-            if (!BingoCheck[i])
-            {
-                free.Add(i);
-            }
-        }
-
-        if (free.Count > 0)
-        {
-            selectWord = free[Game.Random.Range(0, free.Count)];
+            selectWord = next;
             BingoWord.Add(selectWord);
             QueueNarration(selectWord);
             foreach (var cell in buttons)
@@ -297,13 +281,7 @@ public abstract class BingoBoard : MiniGame
         }
 
         EndGame = true;
-        foreach (var cell in buttons)
-        {
-            if (cell is { IsRemoved: false } && cell.GetComponent<BoxCollider2D>() is { } area)
-            {
-                area.Enabled = false;
-            }
-        }
+        BingoPieces.SwitchOff(buttons);
     }
 
     /// <summary>After the wait, asks the target current at that moment, unless the board has been won.</summary>
@@ -356,9 +334,7 @@ public abstract class BingoBoard : MiniGame
     protected void RepeatTapped<T>()
         where T : BingoBoard
     {
-        Game.Tweens.Kill(GameObject);
-        GameObject.LocalScale = Vector3.One;
-        Game.Tweens.Scale(GameObject, new Vector3(RepeatBounce, RepeatBounce, 1f), RepeatBounceSeconds).SetLoop(LoopType.PingPong, 2);
+        BingoPieces.Bounce(GameObject, RepeatBounce, RepeatBounceSeconds);
         MainBoard<T>()?.replayQuestion();
     }
 
@@ -368,23 +344,6 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
     protected T? MainBoard<T>()
         where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
-
-    /// <summary>The bingo boards on "GameManager", for the touch handlers of their objects.</summary>
-    public static void CollectBoards(Game game, List<BingoBoard> into)
-    {
-        if (game.Find("GameManager") is not { } manager)
-        {
-            return;
-        }
-
-        foreach (var component in manager.Components)
-        {
-            if (component is BingoBoard board)
-            {
-                into.Add(board);
-            }
-        }
-    }
 
     /// <summary>The scene editor's pictures, or else those named in the settings; loaded for the first board,
     /// so the repeat button's copy of this component loads none.</summary>

@@ -2,7 +2,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Physics;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>
 /// A cell of a bingo board. A tap on the target cell marks it; a tap on another cell is answered with
@@ -24,7 +24,7 @@ public sealed class BingoTouch : Component, IPointerHandler
 
     private readonly List<BingoBoard> boards = new(2);
 
-    protected override void Awake() => BingoBoard.CollectBoards(Game, boards);
+    protected override void Awake() => BingoPieces.CollectBoards(Game, boards);
 
     public void OnPointerDown(PointerEvent e) => tapped();
 
