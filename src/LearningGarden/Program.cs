@@ -58,7 +58,7 @@ else
 }
 
 var assets = GameSetup.FindAssets();
-var settings = GameSettings.FromAssets(assets);
+var settings = GameSettings.FromAssets(assets, launch.Settings);
 var startedAt = DateTime.Now;
 using var game = GameSetup.Create(new GameOptions
 {
