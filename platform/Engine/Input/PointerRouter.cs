@@ -42,6 +42,9 @@ public sealed class PointerRouter
 
     public SceneObject? PressedObject => pressedObject;
 
+    /// <summary>Sees each queued event before anything else; true takes it (another input device, a recorder).</summary>
+    public Func<PointerEvent, bool>? Intercept { get; set; }
+
     public void Press(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Press, screen, id));
 
     public void Drag(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Drag, screen, id));
@@ -106,7 +109,7 @@ public sealed class PointerRouter
         {
             var (phase, screen, id) = queue.Dequeue();
             var e = new PointerEvent(phase, screen, ScreenToWorld(screen), id);
-            if (game.Access.TakePointer(e))
+            if (Intercept?.Invoke(e) == true || game.Access.TakePointer(e))
             {
                 continue;
             }

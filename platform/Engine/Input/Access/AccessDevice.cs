@@ -28,6 +28,7 @@ public sealed class AccessDevice
     private readonly List<bool> previousLast = new();
     private readonly Queue<AccessKey> keys = new();
     private object? focus;
+    private object? shownFocus;
     private FocusTarget focused;
     private bool hasFocus;
     private double sceneStart = double.NaN;
@@ -128,6 +129,8 @@ public sealed class AccessDevice
             Handle(keys.Dequeue());
         }
 
+        // A switch press routed later in this step means the target shown when it was pressed.
+        shownFocus = hasFocus ? focused.Key : null;
         if (Scanning && game.Clock.Time - scanFrom >= ScanSeconds)
         {
             Move(+1, scanning: true);
@@ -156,7 +159,14 @@ public sealed class AccessDevice
             if (e.Phase == PointerPhase.Press)
             {
                 Refresh();
+                var shown = order.IndexOf(shownFocus);
+                if (shown >= 0)
+                {
+                    SetFocus(order.Targets[shown]);
+                }
+
                 PressFocused();
+                scanFrom = game.Clock.Time;
             }
 
             return true;
@@ -416,9 +426,15 @@ public sealed class AccessDevice
                 return;
             }
 
-            if (target.Kind == FocusKind.Place || (target.Kind == FocusKind.Piece && !order.HasPlaces))
+            if (target.Kind == FocusKind.Place)
             {
                 Place(target.Point);
+                return;
+            }
+
+            if (target.Kind == FocusKind.Piece && !order.HasPlaces)
+            {
+                Place(Past(target));
                 return;
             }
 
@@ -452,6 +468,28 @@ public sealed class AccessDevice
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Where a piece let go on another piece goes: a little past that one's centre, as a finger that takes
+    /// its place pushes past it (a balloon in a row trades places only once it has passed its neighbour).
+    /// </summary>
+    private Vector2 Past(FocusTarget target)
+    {
+        if (Picked == null || FocusOrder.Measure(game, Picked, false) is not { } from)
+        {
+            return target.Point;
+        }
+
+        var way = target.Point - from.Point;
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return target.Point;
+        }
+
+        var half = (target.Max - target.Min) / 2;
+        var dir = Vector2.Normalize(way);
+        return target.Point + (dir * ((MathF.Abs(dir.X) * half.X) + (MathF.Abs(dir.Y) * half.Y)) * 0.4f);
     }
 
     /// <summary>Sends the picked piece to a screen point as a drag: press at the piece, drag there, release.</summary>
