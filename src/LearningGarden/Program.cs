@@ -119,7 +119,7 @@ var host = new DesktopHost(game, new HostOptions
     QuitAfter = launch.QuitAfter,
     CrossFadeSeconds = GameSettings.Current.Number("transitions/crossFadeSeconds", 0.25f),
     FontFolder = assets == null ? null : Path.Combine(assets, "fonts"),
-    IconFile = assets == null ? null : Path.Combine(assets, "sprites", "stickers", "sticker-0.png"),
+    IconFile = assets == null ? null : Path.Combine(assets, "icons", "learning-garden-256.png"),
 });
 var status = host.Run();
 game.Logger.Close();

@@ -52,7 +52,7 @@ public sealed class Game : IMainThread, IDisposable
         Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger, options.FileWriter);
         Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger, options.FileWriter);
         Files = new AppFiles(DataFolder, Logger, options.FileWriter);
-        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls, options.UrlLauncher, this);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler, options.DownloadLimits);
         Objects.EnabledChanged += Render.OnEnabledChanged;

@@ -85,8 +85,9 @@ public sealed class CanvasCrossPromo : Component
             return;
         }
 
+        // The address is logged when it is opened, after the gate's answer, not here.
         linktogo = link;
-        Game.Logger.Info(linktogo);
+        Game.Logger.Info("Cross-promotion tile " + num + " asks the parental gate");
         Game.Bus.Send(this, MessageTypes.PARENTGATE, GateTarget);
     }
 
