@@ -81,6 +81,8 @@ public sealed class StandInServer : IAsyncDisposable
         AppId = DefaultAppId;
         CrossPromoBody = null;
         FaultyImage = null;
+        CrossPromoImage = null;
+        ImageDelay = TimeSpan.Zero;
         AdConfig = DefaultAdConfig;
         CrossPromoVersion = "1";
         NoFill = false;
@@ -143,8 +145,16 @@ public sealed class StandInServer : IAsyncDisposable
             }
 
             var document = FaultyImage is { } only && only != n ? (StandInDocument?)null : StandInDocument.CrossPromoImages;
-            var body = tiles.GetOrAdd(n, k => StandInPictures.CrossPromo(k));
-            return document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
+            var body = CrossPromoImage?.Invoke(n) ?? tiles.GetOrAdd(n, k => StandInPictures.CrossPromo(k));
+            return ImageDelay > TimeSpan.Zero ? Later() : Answer();
+
+            async Task Later()
+            {
+                await Task.Delay(ImageDelay, context.RequestAborted).ConfigureAwait(false);
+                await Answer().ConfigureAwait(false);
+            }
+
+            Task Answer() => document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
         });
         web.MapGet("/control/{document}/{fault}", context =>
         {
@@ -252,6 +262,12 @@ public sealed class StandInServer : IAsyncDisposable
 
     /// <summary>Served in place of the list when set.</summary>
     public string? CrossPromoBody { get; set; }
+
+    /// <summary>When set, the body served for cross-promotion image n (null keeps the usual picture).</summary>
+    public Func<int, byte[]?>? CrossPromoImage { get; set; }
+
+    /// <summary>How long each cross-promotion image waits before its answer starts.</summary>
+    public TimeSpan ImageDelay { get; set; }
 
     /// <summary>When set, the fault of the cross-promotion images applies to this image only.</summary>
     public int? FaultyImage { get; set; }

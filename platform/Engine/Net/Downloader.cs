@@ -52,6 +52,9 @@ public sealed class Downloader : IDisposable
 
     public Download GetBytes(string url) => Start(url, DownloadKind.Bytes);
 
+    /// <summary>As <see cref="GetBytes(string)"/>, with a body bound of its own (at most <see cref="DownloadLimits.MaxBodyBytes"/>).</summary>
+    public Download GetBytes(string url, long maxBytes) => Start(url, DownloadKind.Bytes, Math.Min(maxBytes, Limits.MaxBodyBytes));
+
     /// <summary>Downloads and decodes an image (PNG, JPEG); bytes that do not decode give an error.</summary>
     public Download GetImage(string url) => Start(url, DownloadKind.Image);
 
@@ -63,7 +66,7 @@ public sealed class Downloader : IDisposable
         shutdown.Dispose();
     }
 
-    private Download Start(string url, DownloadKind kind)
+    private Download Start(string url, DownloadKind kind, long? maxBytes = null)
     {
         ArgumentNullException.ThrowIfNull(url);
         var download = new Download(url);
@@ -75,18 +78,19 @@ public sealed class Downloader : IDisposable
         }
 
         var token = shutdown.Token;
-        _ = Task.Run(() => TransferAsync(download, uri, kind, token), CancellationToken.None);
+        var most = maxBytes ?? Limits.MaxBodyBytes;
+        _ = Task.Run(() => TransferAsync(download, uri, kind, most, token), CancellationToken.None);
         return download;
     }
 
-    private async Task TransferAsync(Download download, Uri uri, DownloadKind kind, CancellationToken shutdownToken)
+    private async Task TransferAsync(Download download, Uri uri, DownloadKind kind, long maxBytes, CancellationToken shutdownToken)
     {
         DownloadResult result;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(shutdownToken);
         deadline.CancelAfter(Timeout);
         try
         {
-            result = await FetchAsync(download, uri, kind, deadline.Token).ConfigureAwait(false);
+            result = await FetchAsync(download, uri, kind, maxBytes, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -101,7 +105,7 @@ public sealed class Downloader : IDisposable
         Finish(download, result);
     }
 
-    private async Task<DownloadResult> FetchAsync(Download download, Uri uri, DownloadKind kind, CancellationToken token)
+    private async Task<DownloadResult> FetchAsync(Download download, Uri uri, DownloadKind kind, long maxBytes, CancellationToken token)
     {
         var visited = new HashSet<string>(StringComparer.Ordinal) { uri.AbsoluteUri };
         for (var redirects = 0; ; redirects++)
@@ -111,7 +115,7 @@ public sealed class Downloader : IDisposable
             {
                 using (response)
                 {
-                    return await ReadAsync(download, response, kind, token).ConfigureAwait(false);
+                    return await ReadAsync(download, response, kind, maxBytes, token).ConfigureAwait(false);
                 }
             }
 
@@ -147,11 +151,11 @@ public sealed class Downloader : IDisposable
     private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
-    private async Task<DownloadResult> ReadAsync(Download download, HttpResponseMessage response, DownloadKind kind, CancellationToken token)
+    private async Task<DownloadResult> ReadAsync(Download download, HttpResponseMessage response, DownloadKind kind, long maxBytes, CancellationToken token)
     {
         var status = (int)response.StatusCode;
         var expected = response.Content.Headers.ContentLength;
-        if (expected > Limits.MaxBodyBytes)
+        if (expected > maxBytes)
         {
             return new DownloadResult(0f, DownloadErrors.TooLarge, status);
         }
@@ -159,7 +163,7 @@ public sealed class Downloader : IDisposable
         byte[] body;
         try
         {
-            body = await ReadBodyAsync(download, response, expected, token).ConfigureAwait(false);
+            body = await ReadBodyAsync(download, response, expected, maxBytes, token).ConfigureAwait(false);
         }
         catch (Exception e) when (status >= 400 && e is HttpRequestException or IOException or OperationCanceledException)
         {
@@ -183,10 +187,10 @@ public sealed class Downloader : IDisposable
         };
     }
 
-    private async Task<byte[]> ReadBodyAsync(Download download, HttpResponseMessage response, long? expected, CancellationToken token)
+    private async Task<byte[]> ReadBodyAsync(Download download, HttpResponseMessage response, long? expected, long maxBytes, CancellationToken token)
     {
         using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream(expected is > 0 ? (int)Math.Min(expected.Value, Math.Min(Limits.MaxBodyBytes, int.MaxValue)) : 0);
+        using var body = new MemoryStream(expected is > 0 ? (int)Math.Min(expected.Value, Math.Min(maxBytes, int.MaxValue)) : 0);
         var buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
@@ -194,7 +198,7 @@ public sealed class Downloader : IDisposable
             while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
                 body.Write(buffer, 0, read);
-                if (body.Length > Limits.MaxBodyBytes)
+                if (body.Length > maxBytes)
                 {
                     throw new DownloadFailedException(DownloadErrors.TooLarge);
                 }
