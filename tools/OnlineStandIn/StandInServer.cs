@@ -14,7 +14,7 @@ namespace LearningGarden.OnlineStandIn;
 /// <summary>
 /// A local stand-in for the game's online services on 127.0.0.1: the ad configuration, the
 /// reachability probe page, the ad pictures of the three networks and the cross-promotion list with
-/// its 31 images. Each document can be switched to a fault, in code or through "/control/DOC/FAULT".
+/// its 31 images; "/redirect?to=URL" answers with a redirect to URL. Each document can be switched to a fault, in code or through "/control/DOC/FAULT".
 /// </summary>
 public sealed class StandInServer : IAsyncDisposable
 {
@@ -155,6 +155,12 @@ public sealed class StandInServer : IAsyncDisposable
             }
 
             Task Answer() => document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
+        });
+        web.MapGet("/redirect", context =>
+        {
+            context.Response.StatusCode = 302;
+            context.Response.Headers.Location = (string?)context.Request.Query["to"] ?? "/";
+            return Task.CompletedTask;
         });
         web.MapGet("/control/{document}/{fault}", context =>
         {

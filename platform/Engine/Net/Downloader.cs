@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net;
 using System.Net.Http;
+using System.Net.Sockets;
 using System.Text;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Logging;
@@ -13,15 +14,18 @@ namespace LearningGarden.Engine.Net;
 /// on it through <see cref="IMainThread.Post"/>. The timeout covers the whole transfer,
 /// from connecting to the last byte of the body; it is real time, unlike the game clock.
 /// Every download ends, with an error text when anything at all went wrong. Redirects are followed
-/// here, only to http and https addresses and at most <see cref="DownloadLimits.MaxRedirects"/> times;
-/// a redirect back to an address already visited is an error.
+/// here, only to http and https addresses of public hosts (or to <see cref="TrustedOrigin"/>), at most
+/// <see cref="DownloadLimits.MaxRedirects"/> times; a redirect back to an address already visited is an error.
+/// A redirect to a host name is checked again where the connection is made, against the addresses it resolves to.
 /// </summary>
 public sealed class Downloader : IDisposable
 {
     private readonly IMainThread mainThread;
     private readonly Logger logger;
     private readonly HttpClient client;
+    private static readonly HttpRequestOptionsKey<bool> RedirectHop = new("LearningGarden.RedirectHop");
     private readonly CancellationTokenSource shutdown = new();
+    private volatile string? trustedOrigin;
 
     /// <param name="handler">Replaces the network stack (tests); disposed with the downloader.</param>
     /// <param name="limits">Size and redirect bounds; <see cref="DownloadLimits.Default"/> when null.</param>
@@ -39,12 +43,21 @@ public sealed class Downloader : IDisposable
             ConnectTimeout = timeout,
             AutomaticDecompression = DecompressionMethods.All,
             AllowAutoRedirect = false,
+            ConnectCallback = ConnectAsync,
         };
         client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("LearningGarden/1.0");
     }
 
     public TimeSpan Timeout { get; }
+
+    /// <summary>The one origin ("http://127.0.0.1:5000") a redirect may lead to although it is not public: the local
+    /// stand-in that "--server" names. Null trusts none.</summary>
+    public string? TrustedOrigin
+    {
+        get => trustedOrigin;
+        set => trustedOrigin = value != null && Uri.TryCreate(value, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : null;
+    }
 
     public DownloadLimits Limits { get; }
 
@@ -110,7 +123,13 @@ public sealed class Downloader : IDisposable
         var visited = new HashSet<string>(StringComparer.Ordinal) { uri.AbsoluteUri };
         for (var redirects = 0; ; redirects++)
         {
-            var response = await client.SendAsync(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (redirects > 0 && !IsTrusted(uri))
+            {
+                request.Options.Set(RedirectHop, true);
+            }
+
+            var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!IsRedirect(response.StatusCode))
             {
                 using (response)
@@ -134,6 +153,12 @@ public sealed class Downloader : IDisposable
                 return new DownloadResult(0f, DownloadErrors.RedirectRefused(next.OriginalString), status);
             }
 
+            if (!MayRedirectTo(next))
+            {
+                logger.Info("Download " + download.Url + " redirected to an address that is not public, refused: " + next.OriginalString);
+                return new DownloadResult(0f, DownloadErrors.RedirectNotPublic(next.OriginalString), status);
+            }
+
             if (!visited.Add(next.AbsoluteUri))
             {
                 return new DownloadResult(0f, DownloadErrors.RedirectLoop, status);
@@ -145,6 +170,53 @@ public sealed class Downloader : IDisposable
             }
 
             uri = next;
+        }
+    }
+
+    private bool IsTrusted(Uri uri) => trustedOrigin is { } origin && string.Equals(uri.GetLeftPart(UriPartial.Authority), origin, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>A redirect may go to the trusted origin, to a public address, or to a host name (checked again when connecting).</summary>
+    private bool MayRedirectTo(Uri next)
+    {
+        if (IsTrusted(next))
+        {
+            return true;
+        }
+
+        if (next.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6)
+        {
+            return IPAddress.TryParse(next.IdnHost, out var address) && PublicAddress.Is(address);
+        }
+
+        var host = next.IdnHost.TrimEnd('.');
+        return next.HostNameType == UriHostNameType.Dns && !host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+            && !host.EndsWith(".localhost", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Connects to the host's addresses; for a redirect, to its public ones only.</summary>
+    private static async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken token)
+    {
+        var endPoint = context.DnsEndPoint;
+        var addresses = IPAddress.TryParse(endPoint.Host, out var literal) ? [literal] : await Dns.GetHostAddressesAsync(endPoint.Host, token).ConfigureAwait(false);
+        if (context.InitialRequestMessage.Options.TryGetValue(RedirectHop, out var hop) && hop)
+        {
+            addresses = Array.FindAll(addresses, PublicAddress.Is);
+            if (addresses.Length == 0)
+            {
+                throw new DownloadFailedException(DownloadErrors.RedirectNotPublic(endPoint.Host));
+            }
+        }
+
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(addresses, endPoint.Port, token).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
         }
     }
 

@@ -142,4 +142,19 @@ public sealed class CrossPromoImageTests : IClassFixture<StandInFixture>, IDispo
         Assert.Equal([200, 100, 50, 127], small.Pixels.AsSpan(0, 4).ToArray());
         Assert.Same(small, ImageFit.Shrink(small, 10, 10));
     }
+
+    [Theory]
+    [InlineData("http://169.254.169.254/latest/meta-data/", false)]
+    [InlineData("http://10.0.0.1/tile.png", false)]
+    [InlineData("http://localhost/crosspromo/images/9.png", false)]
+    [InlineData("{base}/crosspromo/images/9.png", true)]
+    public void An_image_redirected_to_a_host_that_is_not_public_is_refused_and_to_the_stand_in_followed(string to, bool followed)
+    {
+        server.CrossPromoEdit = m => m["image9DownloadURL"] = "http://online.example/redirect?to=" + Uri.EscapeDataString(to.Replace("{base}", server.BaseUrl, StringComparison.Ordinal));
+        using var test = Run(server.BaseUrl);
+
+        Assert.Equal(followed, Promo(test).IsReady);
+        Assert.Equal(followed, File.Exists(IconCache(test)));
+        Assert.Equal(followed, !test.Game.Logger.Lines.Any(l => l.Contains("redirected to an address that is not public", StringComparison.Ordinal)));
+    }
 }
