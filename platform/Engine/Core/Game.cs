@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Logging;
 using LearningGarden.Engine.Messages;
 using LearningGarden.Engine.Net;
@@ -39,6 +40,7 @@ public sealed class Game : IMainThread, IDisposable
         Physics = new PhysicsWorld(this);
         Render = new RenderRegistry();
         Pointer = new PointerRouter(this);
+        Access = new AccessDevice(this);
         Resources = new ResourceStore(options.AssetsRoot, Logger, options.AudioDurations);
         Audio = new AudioRecorder(this);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
@@ -50,7 +52,7 @@ public sealed class Game : IMainThread, IDisposable
         Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger, options.FileWriter);
         Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger, options.FileWriter);
         Files = new AppFiles(DataFolder, Logger, options.FileWriter);
-        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls, options.UrlLauncher, this);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler, options.DownloadLimits);
         Objects.EnabledChanged += Render.OnEnabledChanged;
@@ -81,6 +83,9 @@ public sealed class Game : IMainThread, IDisposable
     public RenderRegistry Render { get; }
 
     public PointerRouter Pointer { get; }
+
+    /// <summary>Keyboard, switch and dwell play: presses at the focused target through the pointer.</summary>
+    public AccessDevice Access { get; }
 
     public ResourceStore Resources { get; }
 
@@ -301,6 +306,7 @@ public sealed class Game : IMainThread, IDisposable
             Clock.Advance(deltaSeconds);
             Bus.DeliverDue(Clock.Time);
             Objects.RunStarts();
+            Access.Update();
             Pointer.Dispatch();
             Physics.Step(Clock.DeltaTime);
             Objects.RunUpdates();

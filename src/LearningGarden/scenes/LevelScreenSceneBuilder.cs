@@ -32,6 +32,7 @@ public static class LevelScreenSceneBuilder
         var homeBtn = home.AddComponent<HomeBtnPressed>();
         SceneParts.Button(home, settings.Home, new Vector2(60, 60), new Vector2(90, 90))
             .OnClick = homeBtn.homeBtnPress;
+        SceneParts.FocusLast(home);
 
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
         soft.Clip = game.Resources.LoadClip(settings.UnavailableSound);

@@ -3,6 +3,7 @@ using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
@@ -173,6 +174,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             var code = letterReturn(letter);
             var slot = MakeSprite("letter bg" + i, SpriteAt(imageList, SpellingArt.SlotBackground), SpellingLayout.Slot(i), groupObject);
             letterBg[i] = slot;
+            slot.AddComponent<DropPlace>();
 
             var guide = MakeSprite("letter " + letter, SpriteAt(lettersList, code), SpellingLayout.Guide(i), slot);
             guide.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, SpellingLayout.GuideAlpha);
