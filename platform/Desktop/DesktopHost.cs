@@ -27,6 +27,7 @@ public sealed class DesktopHost
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
+    private readonly AccessRingDrawer ring = new();
     private RenderTexture2D canvas;
     /// <summary>The old scene's last frame while a cross-fade runs; no texture otherwise.</summary>
     private RenderTexture2D previous;
@@ -145,7 +146,7 @@ public sealed class DesktopHost
             game.Audio.Output?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
-            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
+            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
             var fading = sceneChanged || previous.Id != 0;
             if (frames == 0 || shot || fading || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
@@ -226,6 +227,7 @@ public sealed class DesktopHost
         }
 
         dirty.Update(game, view, box);
+        dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
         Raylib.BeginTextureMode(canvas);
         if (dirty.Full)
         {
@@ -265,6 +267,7 @@ public sealed class DesktopHost
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         world.Draw(game.Render, view, dpi);
         ui.Draw(game, box, dpi);
+        ring.Draw(game, box);
         DrawBars(box);
         Raylib.EndBlendMode();
     }

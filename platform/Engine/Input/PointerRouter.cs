@@ -42,6 +42,9 @@ public sealed class PointerRouter
 
     public SceneObject? PressedObject => pressedObject;
 
+    /// <summary>Sees each queued event before anything else; true takes it (another input device, a recorder).</summary>
+    public Func<PointerEvent, bool>? Intercept { get; set; }
+
     public void Press(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Press, screen, id));
 
     public void Drag(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Drag, screen, id));
@@ -105,25 +108,35 @@ public sealed class PointerRouter
         while (queue.Count > 0)
         {
             var (phase, screen, id) = queue.Dequeue();
-            lastScreen = screen;
-            var world = ScreenToWorld(screen);
-            var e = new PointerEvent(phase, screen, world, id);
-            switch (phase)
+            var e = new PointerEvent(phase, screen, ScreenToWorld(screen), id);
+            if (Intercept?.Invoke(e) == true || game.Access.TakePointer(e))
             {
-                case PointerPhase.Press:
-                    OnPress(e);
-                    break;
-                case PointerPhase.Drag:
-                    if (pressedObject != null && !pressedObject.IsRemoved)
-                    {
-                        Deliver(pressedObject, e, static (h, ev) => h.OnPointerDrag(ev));
-                    }
-
-                    break;
-                case PointerPhase.Release:
-                    OnRelease(e);
-                    break;
+                continue;
             }
+
+            Apply(e);
+        }
+    }
+
+    /// <summary>Routes one event at once, past the access device (which sends its own taps and drags here).</summary>
+    internal void Apply(PointerEvent e)
+    {
+        lastScreen = e.ScreenPosition;
+        switch (e.Phase)
+        {
+            case PointerPhase.Press:
+                OnPress(e);
+                break;
+            case PointerPhase.Drag:
+                if (pressedObject != null && !pressedObject.IsRemoved)
+                {
+                    Deliver(pressedObject, e, static (h, ev) => h.OnPointerDrag(ev));
+                }
+
+                break;
+            case PointerPhase.Release:
+                OnRelease(e);
+                break;
         }
     }
 
@@ -260,6 +273,12 @@ public sealed class PointerRouter
             call(h, e);
         }
     }
+
+    /// <summary>The control that takes a press at the screen point, if any.</summary>
+    public UiElement? ControlAt(Vector2 screen) => TopControl(screen);
+
+    /// <summary>True when the object's handlers all act on a tap (a button).</summary>
+    public static bool IsButtonObject(SceneObject obj) => IsButton(obj);
 
     private UiElement? TopControl(Vector2 screen)
     {

@@ -57,17 +57,20 @@ public static class GameSceneBuilder
         var hear = game.CreateObject(HearAgainName);
         SceneParts.Button(hear, settings.Text("game/hearAgain", "sprites/ui/hear-again"), HearAgainCenter, HearAgainSize)
             .OnClick = QuestionAnswerAudio.replayQuestion;
+        SceneParts.FocusLast(hear);
         CaptionStrip.Create(game, CaptionStripCenter, CaptionStripSize);
 
         var back = game.CreateObject("BackButton");
         var backBtn = back.AddComponent<GameBtnPressed>();
         SceneParts.Button(back, settings.Text("game/back", "sprites/ui/back"), new Vector2(52, 48), new Vector2(84, 84))
             .OnClick = backBtn.homeBtnPress;
+        SceneParts.FocusLast(back);
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
         SceneParts.Button(home, settings.Text("game/home", "sprites/ui/home"), new Vector2(972, 48), new Vector2(84, 84))
             .OnClick = homeBtn.homeBtnPress;
+        SceneParts.FocusLast(home);
 
         // Last, so every object of the scene exists when the decider starts the cycle.
         var manager = game.CreateObject("GameManager");

@@ -34,6 +34,7 @@ public static class MainMenuSceneBuilder
         var infoScript = info.AddComponent<InfoScript>();
         SceneParts.Button(info, settings.Text("menu/settings", "sprites/ui/settings"), new Vector2(952, 70), new Vector2(100, 100))
             .OnClick = infoScript.tapSettings;
+        SceneParts.FocusLast(info);
 
         SceneParts.AppState(game);
 

@@ -71,6 +71,15 @@ public static class SettingScreenSceneBuilder
         quit.AddComponent<SettingButton>().btnName = "quit";
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
 
+        // Keyboard, switch and dwell play, behind the gate.
+        var access = game.CreateObject("AccessButton");
+        var accessButton = access.AddComponent<AccessButton>();
+        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 600), new Vector2(220, 90));
+        plate.Label = "Access";
+        plate.FontSize = 34;
+        plate.LabelColor = Ink;
+        plate.OnClick = accessButton.Tapped;
+
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);
 
