@@ -35,16 +35,21 @@ public static class GameSetup
         game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);
     }
 
-    /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>
+    /// <summary>
+    /// The assets folder: next to the program when installed, in Resources/ of a macOS app bundle
+    /// (the program is in Contents/MacOS), else found upwards from it (a checkout).
+    /// </summary>
     public static string? FindAssets(string? start = null)
     {
         var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
         while (dir != null)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "settings.json")) || Directory.Exists(Path.Combine(candidate, "audio")))
+            foreach (var candidate in (string[])[Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets")])
             {
-                return candidate;
+                if (File.Exists(Path.Combine(candidate, "settings.json")) || Directory.Exists(Path.Combine(candidate, "audio")))
+                {
+                    return candidate;
+                }
             }
 
             dir = dir.Parent;

@@ -18,8 +18,11 @@ public sealed class TestGame : IDisposable
 
     private readonly TimeSpan downloadTimeout;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout)
+    private readonly Engine.Net.UrlLauncher? urlLauncher;
+
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null)
     {
+        this.urlLauncher = urlLauncher;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
@@ -51,6 +54,14 @@ public sealed class TestGame : IDisposable
         return test;
     }
 
+    /// <summary>A game on <paramref name="scene"/> whose outward links go to <paramref name="urlLauncher"/> instead of only being recorded.</summary>
+    public static TestGame StartWithLinks(string scene, Engine.Net.UrlLauncher urlLauncher)
+    {
+        var test = new TestGame(null, 1, null, null, urlLauncher);
+        test.Game.LoadSceneNow(scene);
+        return test;
+    }
+
     /// <summary>Ends this run and starts a new one on the same data folder.</summary>
     public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null)
     {
@@ -73,6 +84,7 @@ public sealed class TestGame : IDisposable
             Seed = Seed,
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
+            UrlLauncher = urlLauncher,
         });
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)

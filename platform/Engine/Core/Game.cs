@@ -45,13 +45,14 @@ public sealed class Game : IMainThread, IDisposable
         Audio = new AudioRecorder(this);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Random = new GameRandom(options.Seed);
+        EffectRandom = new GameRandom(unchecked(options.Seed ^ EffectSeedMix));
         ownsDataFolder = options.DataFolder == null;
         DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("learning-garden-").FullName;
         Directory.CreateDirectory(DataFolder);
         Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger, options.FileWriter);
         Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger, options.FileWriter);
         Files = new AppFiles(DataFolder, Logger, options.FileWriter);
-        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls, options.UrlLauncher, this);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler, options.DownloadLimits);
         Objects.EnabledChanged += Render.OnEnabledChanged;
@@ -94,6 +95,12 @@ public sealed class Game : IMainThread, IDisposable
 
     /// <summary>The one shared random generator; question set-ups reseed it from the clock.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The game's random source for effects (particle bursts): seeded from the game's seed, apart from
+    /// <see cref="Random"/> so that an effect never shifts a question's draws, and the same in every game of one seed.</summary>
+    public GameRandom EffectRandom { get; }
+
+    private const int EffectSeedMix = 0x5EED5;
 
     /// <summary>The app's data folder: stores, cached files and the log live here.</summary>
     public string DataFolder { get; }

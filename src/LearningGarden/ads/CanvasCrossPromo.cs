@@ -85,8 +85,9 @@ public sealed class CanvasCrossPromo : Component
             return;
         }
 
+        // The address is logged when it is opened, after the gate's answer, not here.
         linktogo = link;
-        Game.Logger.Info(linktogo);
+        Game.Logger.Info("Cross-promotion tile " + num + " asks the parental gate");
         Game.Bus.Send(this, MessageTypes.PARENTGATE, GateTarget);
     }
 
@@ -167,7 +168,13 @@ public sealed class CanvasCrossPromo : Component
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));
         yield return download;
         var text = download.Error == null ? download.Text : null;
-        if (VersionOf(JsonReader.Parse(text)) is not { } version || version == Game.Settings.GetString(VersionKey))
+        var version = VersionOf(JsonReader.Parse(text));
+        if (version == null && text != null)
+        {
+            Game.Logger.Info("The cross-promotion list is not a JSON object with \"" + VersionMember + "\"");
+        }
+
+        if (version == null || version == Game.Settings.GetString(VersionKey))
         {
             yield break;
         }
@@ -184,10 +191,18 @@ public sealed class CanvasCrossPromo : Component
     {
         if (Game.Files.Exists(ListFile))
         {
-            JsonString = Game.Files.ReadAllText(ListFile) ?? string.Empty;
-            jsonVersion = VersionOf(JsonReader.Parse(JsonString)) ?? string.Empty;
-            StartLoaders();
-            yield break;
+            var stored = Game.Files.ReadAllText(ListFile);
+            JsonReader.TryParse(stored, JsonLimits.Default, out var storedList, out var problem);
+            if (VersionOf(storedList) is { } storedVersion)
+            {
+                JsonString = stored!;
+                jsonVersion = storedVersion;
+                StartLoaders(storedList!);
+                yield break;
+            }
+
+            // A damaged copy would hide "More games" at every start: it goes aside and the list is fetched again.
+            Game.Files.MoveAside(ListFile, stored == null ? "unreadable" : problem.Length > 0 ? problem : "not a JSON object with \"" + VersionMember + "\"");
         }
 
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));
@@ -199,7 +214,8 @@ public sealed class CanvasCrossPromo : Component
             yield break;
         }
 
-        if (VersionOf(JsonReader.Parse(text)) is not { } version)
+        var list = JsonReader.Parse(text);
+        if (VersionOf(list) is not { } version)
         {
             Game.Logger.Info("The cross-promotion list is not a JSON object with \"" + VersionMember + "\"");
             yield break;
@@ -208,14 +224,14 @@ public sealed class CanvasCrossPromo : Component
         JsonString = text!;
         jsonVersion = version;
         Game.Files.WriteAllText(ListFile, JsonString);
-        StartLoaders();
+        StartLoaders(list!);
     }
 
     private JsonItem? Member() => itemData?[AppID] is { IsObject: true, Count: > 0 } member ? member : null;
 
-    private void StartLoaders()
+    private void StartLoaders(JsonItem list)
     {
-        itemData = JsonReader.Parse(JsonString);
+        itemData = list;
         for (var n = 1; n <= CrossPromoNames.ImageCount; n++)
         {
             StartSequence(Tracked(LoadImage(n)));

@@ -6,7 +6,7 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
 
-/// <summary>"LevelScreenScene": one picture button per level and a home button. Levels not built yet are greyed out.</summary>
+/// <summary>"LevelScreenScene": one picture button per level (its game's entry gives label and picture), play all last, and a home button. Levels not built are greyed out.</summary>
 public static class LevelScreenSceneBuilder
 {
     public const int Columns = 5;
@@ -38,12 +38,13 @@ public static class LevelScreenSceneBuilder
         soft.Clip = game.Resources.LoadClip(settings.Text("levelScreen/unavailableSound", "audio/fx/pop"));
         soft.Volume = settings.Number("levelScreen/unavailableVolume", 0.35f);
 
-        var names = settings.Texts("levelScreen/names");
-        var picture = settings.Text("levelScreen/picture", "sprites/levels/level-");
+        // Each button's label and picture come from its game's entry; the last button is play all.
         for (var num = 1; num <= LevelTable.LastLevel; num++)
         {
-            var name = num - 1 < names.Count ? names[num - 1] : string.Empty;
-            LevelButton(game, num, picture + num.ToString(CultureInfo.InvariantCulture), name, ButtonCentre(num), soft);
+            var (picture, label) = MiniGames.Of(num) is { } entry ? (entry.Picture, entry.Label)
+                : num == LevelTable.PlayAllButton ? (LevelTable.PlayAllPicture, LevelTable.PlayAllLabel)
+                : (string.Empty, string.Empty);
+            LevelButton(game, num, picture, label, ButtonCentre(num), soft);
         }
     }
 

@@ -86,6 +86,7 @@ public static class ParentGateParts
         check.OnClick = gate.checkYearBirth;
         field.OnSubmit = _ => gate.checkYearBirth();
         closeButton.OnClick = gate.closeTapped;
+        LinkNoticeParts.Build(game, order + 10);
         return gate;
     }
 }

@@ -12,9 +12,34 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>The decider on the same object; null only when the scene lacks one.</summary>
     public GameDecider? gameDecider { get; private set; }
 
+    /// <summary>The game's entry in <see cref="Scenes.MiniGames"/>; null for a game put on a level by hand.</summary>
+    public MiniGameEntry? Entry
+    {
+        get => entry ??= FindEntry();
+        internal set => entry = value;
+    }
+
+    /// <summary>Whether the chosen level is this game's own (not play all).</summary>
+    protected bool OnOwnLevel => Entry != null && (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Entry.Level;
+
     public abstract void SetupQuestion();
 
+    private MiniGameEntry? entry;
+
     protected override void Awake() => gameDecider = GetComponent<GameDecider>();
+
+    private MiniGameEntry? FindEntry()
+    {
+        foreach (var listed in Scenes.MiniGames.Current)
+        {
+            if (listed.Name == GetType().Name)
+            {
+                return listed;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Hides the sprite of "gameboard".</summary>
     protected void HideGameboard()

@@ -306,7 +306,6 @@ public abstract class BallCountingGame : MiniGame
         }
     }
 
-    private bool OnOwnLevel => (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Rules.OwnLevel;
 
     private void MakeBox()
     {

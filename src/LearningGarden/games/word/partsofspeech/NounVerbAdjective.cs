@@ -20,7 +20,7 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// </summary>
 public sealed class NounVerbAdjective : MiniGame
 {
-    public const int OwnLevel = 6;
+    public const int OwnLevel = PartsOfSpeechEntry.Level;
     public const int SlotsPerKind = 100;
     public const int WordsPerKind = 3;
     public const int RoundSeconds = 30;
@@ -189,7 +189,7 @@ public sealed class NounVerbAdjective : MiniGame
         typeText = MakeText("typeText", StreakLabel + Decimal(0), PartsOfSpeechLayout.ScoreText, PartsOfSpeechLayout.PanelFont, Color.Black, boardGroup);
         typeText.SortingOrder = PartsOfSpeechLayout.PanelTextSortingOrder;
 
-        if (IsOwnLevel)
+        if (OnOwnLevel)
         {
             modeType.AddComponent<FloatMode>();
             ShowTime(false);
@@ -395,7 +395,7 @@ public sealed class NounVerbAdjective : MiniGame
 
         roundOver = true;
         popGroup = CreateGroup("PopGroup");
-        if (IsOwnLevel)
+        if (OnOwnLevel)
         {
             MakePlayAgain();
         }
@@ -462,7 +462,6 @@ public sealed class NounVerbAdjective : MiniGame
         destroyObjects();
     }
 
-    private bool IsOwnLevel => (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == OwnLevel;
 
     private IEnumerator IdleAfter(double seconds)
     {
