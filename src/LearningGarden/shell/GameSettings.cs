@@ -51,14 +51,11 @@ public sealed class GameSettings
         Lookup(path) is { IsObject: false, IsArray: false } item && item.AsFloat is { } n ? n : fallback;
 
     /// <summary>A true or false value.</summary>
-    public bool Flag(string path, bool fallback)
-    {
-        var text = Overridden(path) ?? (Lookup(path) is { IsObject: false, IsArray: false } item ? item.Text : null);
-        return bool.TryParse(text, out var value) ? value : fallback;
-    }
+    public bool Flag(string path, bool fallback) =>
+        Lookup(path) is { IsObject: false, IsArray: false } item && bool.TryParse(item.Text, out var value) ? value : fallback;
 
     /// <summary>True when "--setting" replaced the value at the path for this run.</summary>
-    public static bool IsOverridden(string path) => Overridden(path) != null;
+    public static bool IsOverridden(string path) => Game.CurrentOrNull != null && Overrides.Value.ContainsKey(path);
 
     /// <summary>The texts of an array, or an empty list.</summary>
     public IReadOnlyList<string> Texts(string path)
