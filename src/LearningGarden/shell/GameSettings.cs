@@ -55,7 +55,8 @@ public sealed class GameSettings
         Lookup(path) is { IsObject: false, IsArray: false } item && bool.TryParse(item.Text, out var value) ? value : fallback;
 
     /// <summary>True when "--setting" replaced the value at the path for this run.</summary>
-    public static bool IsOverridden(string path) => Game.CurrentOrNull != null && Overrides.Value.ContainsKey(path);
+    public static bool IsOverridden(string path) =>
+        Game.CurrentOrNull != null && Overrides.Value.ContainsKey(path);
 
     /// <summary>The texts of an array, or an empty list.</summary>
     public IReadOnlyList<string> Texts(string path)
