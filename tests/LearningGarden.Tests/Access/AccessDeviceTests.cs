@@ -247,6 +247,54 @@ public sealed class AccessDeviceTests
         Assert.Empty(test.Game.Urls.Opened);
     }
 
+    [Fact]
+    public void An_ad_is_closed_by_keys_once_its_close_button_shows()
+    {
+        using var test = Question(FractionLevel, new FractionAnswerer());
+        var ended = 0;
+        var ad = Engine.Ads.AdOverlay.Show(test.Game, Engine.Rendering.Sprite.Empty, Engine.Ads.AdOverlayKind.Interstitial, closeDelay: 1, length: 0);
+        ad.Ended += _ => ended++;
+        test.Game.Access.Key(AccessKey.Press);
+        test.RunFor(0.5);
+        Assert.Equal(0, ended);
+        Assert.DoesNotContain(test.Game.Access.Targets, t => t.Object.Name.StartsWith("Btn", StringComparison.Ordinal));
+
+        test.RunFor(1);
+        Assert.Same(ad.CloseButton, test.Game.Access.Focused!.Value.Control);
+        test.Game.Access.Key(AccessKey.Press);
+        test.RunFor(0.2);
+
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void The_gate_is_reached_and_answered_by_keys_with_the_year_typed_as_digits()
+    {
+        using var test = TestGame.Start(SceneNames.SettingScreen);
+        test.RunFor(0.5);
+        var access = test.Game.Access;
+        access.Key(AccessKey.Next);
+        test.Frame();
+        while (access.Focused!.Value.Object.Name != "rateme")
+        {
+            access.Key(AccessKey.Next);
+            test.Frame();
+        }
+
+        access.Key(AccessKey.Press);
+        test.RunFor(0.3);
+        var gate = test.Component<LearningGarden.Gate.ParentLock>("ParentLock");
+        Assert.True(gate.IsShown);
+        Assert.All(access.Targets, t => Assert.Equal("ParentPanel", t.Object.Parent?.Name));
+
+        test.Game.Pointer.TypeText("19x80");
+        test.Game.Pointer.Enter();
+        test.RunFor(0.3);
+
+        Assert.False(gate.IsShown);
+        Assert.Single(test.Game.Urls.Opened);
+    }
+
     private static TestGame Question(int level, IAnswerer answerer)
     {
         var test = TestGame.Start(SceneNames.GameScene, level: level, seed: 7);
