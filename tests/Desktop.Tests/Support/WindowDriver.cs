@@ -49,6 +49,13 @@ public sealed class WindowDriver
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses and releases a key by its X name ("Tab", "Return").</summary>
+    public void Key(string name)
+    {
+        Run("xdotool", "key", "--window", window!, name);
+        Thread.Sleep(250);
+    }
+
     public void Capture(string file) => Run("import", "-window", window!, file);
 
     private string Run(string program, params string[] args)

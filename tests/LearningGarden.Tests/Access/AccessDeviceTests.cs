@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input.Access;
+using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Games.Word.LineMatching;
 using LearningGarden.Games.Word.Spelling;
@@ -62,10 +63,13 @@ public sealed class AccessDeviceTests
         Assert.Same(after, access.Focused!.Value.Object);
     }
 
-    [Fact]
-    public void Return_alone_answers_a_fractions_question()
+    public static TheoryData<int> ReturnAloneLevels => new(FractionLevel, LevelTable.LevelOf(nameof(AddSubtractGame)));
+
+    [Theory]
+    [MemberData(nameof(ReturnAloneLevels))]
+    public void Return_alone_answers_the_fractions_and_the_sums(int level)
     {
-        using var test = Question(FractionLevel, new FractionAnswerer());
+        using var test = Question(level, AnswererTable.For(level));
         var finished = 0;
         GameDecider.OnQuestionFinished += Count;
         try
