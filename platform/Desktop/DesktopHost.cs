@@ -107,7 +107,7 @@ public sealed class DesktopHost
         game.Render.TextMeasurer = new FontTextMeasurer(text);
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump();
+        var input = new InputPump(TapSplitter.TryOpen());
         if (!options.Mute)
         {
             game.Audio.Output = RaylibAudioOutput.TryOpen(game.Logger);
@@ -150,12 +150,13 @@ public sealed class DesktopHost
             var fading = sceneChanged || previous.Id != 0;
             if (frames == 0 || shot || fading || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
+                input.HoldSplitTap();
                 if (!Present(box, world, ui, shot))
                 {
                     return 2;
                 }
 
-                _ = input.Sample();
+                _ = input.SampleAfterPoll();
 
                 signature = next;
                 lastDrawn = now;

@@ -16,9 +16,16 @@ namespace LearningGarden.Desktop.Input;
 internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
+    private readonly TapSplitter? splitter;
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
+
+    /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
+    public InputPump(TapSplitter? splitter = null)
+    {
+        this.splitter = splitter;
+    }
 
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
@@ -26,8 +33,28 @@ internal sealed class InputPump
     /// <summary>Polls the window's events and keeps what they showed; true when that was more than a move of the pointer.</summary>
     public bool PollWindow()
     {
+        HoldSplitTap();
         Raylib.PollInputEvents();
-        return Sample();
+        return SampleAfterPoll();
+    }
+
+    /// <summary>Before a poll (raylib's own at a frame's end included): holds back the release of a tap whose press
+    /// would come in the same poll.</summary>
+    public void HoldSplitTap() => splitter?.HoldRelease();
+
+    /// <summary>Keeps what the latest poll showed, then polls again for each release held back before it.</summary>
+    public bool SampleAfterPoll()
+    {
+        var any = Sample();
+        while (splitter is { Holding: true } s)
+        {
+            s.PutBack();
+            s.HoldRelease();
+            Raylib.PollInputEvents();
+            any |= Sample();
+        }
+
+        return any;
     }
 
     /// <summary>Keeps what the latest poll of the window's events showed (raylib polls on every frame end);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Number.Bingo;

@@ -114,10 +114,11 @@ public sealed class NounVerbAdjective : MiniGame
 
     public Animator? anim2;
 
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.Sound | Reaction.Avatar, OnWrong: Reaction.None);
+
     private Sprite card = Sprite.Empty;
     private Sequence? timer;
     private Sequence? directionChanges;
-    private Sequence? avatarIdle;
     private bool roundOver;
     private bool clearing;
 
@@ -126,6 +127,42 @@ public sealed class NounVerbAdjective : MiniGame
 
     /// <summary>The round's timer is running.</summary>
     public bool TimerRunning => timer is { IsFinished: false };
+
+    /// <summary>A word of the kind asked for while a round is on: one that no other word covers, if there is one.</summary>
+    public override SceneObject? RightTarget
+    {
+        get
+        {
+            if (roundOver)
+            {
+                return null;
+            }
+
+            SceneObject? covered = null;
+            foreach (var objects in new[] { nounObjects, verbObjects, adjectiveObjects })
+            {
+                foreach (var word in objects)
+                {
+                    if (word is { IsRemoved: false, ActiveInHierarchy: true } && word.GetComponent<NounVerbAdjectiveTouch>() is { } touch
+                        && word.GetComponent<BoxCollider2D>() is { Enabled: true }
+                        && PartsOfSpeechTables.Answers(touch.word, touch.stringPick, stringWord))
+                    {
+                        var at = word.Position;
+                        if (Game.Pointer.TopObject(new Vector2(at.X, at.Y)) == word)
+                        {
+                            return word;
+                        }
+
+                        covered ??= word;
+                    }
+                }
+            }
+
+            return covered;
+        }
+    }
+
+    protected override QuestionTable Table => Rules;
 
     protected override void Awake()
     {
@@ -150,10 +187,9 @@ public sealed class NounVerbAdjective : MiniGame
     {
         Game.ReseedFromClock();
         HideGameboard();
-        anim2 = IdleAvatar();
+        anim2 = Avatar.Idle();
         StopSequence(timer);
         StopSequence(directionChanges);
-        StopSequence(avatarIdle);
         roundOver = false;
         clearing = false;
 
@@ -221,9 +257,8 @@ public sealed class NounVerbAdjective : MiniGame
             _ => PartsOfSpeechTables.Verb,
         };
         var article = randomType == 0 ? "an " : "a ";
-        QuestionManager.setQuestionText("Find " + article + stringWord + " word");
-        QuestionAnswerAudio.queQuestion("floatingGame", stringWord);
-        StartSequence(QuestionAnswerAudio.playQuestion());
+        var kind = stringWord;
+        Ask("Find " + article + kind + " word", kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
         if (stringAnswer2 != null)
         {
             stringAnswer2.answerString = stringWord;
@@ -273,6 +308,7 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>A wrong tap: in endless mode the streak starts again at 0; in timed mode nothing happens.</summary>
     public void backScore()
     {
+        JudgeWrong();
         if (modeBool)
         {
             return;
@@ -283,18 +319,7 @@ public sealed class NounVerbAdjective : MiniGame
     }
 
     /// <summary>The avatar cheers for a second and the right-answer sound plays.</summary>
-    public void cheer()
-    {
-        AudioFx.playCorrectAudio();
-        if (anim2 is not { IsRemoved: false } animator)
-        {
-            return;
-        }
-
-        animator.Play(CharacterAvatar.Yes);
-        StopSequence(avatarIdle);
-        avatarIdle = StartSequence(IdleAfter(AvatarIdleWait));
-    }
+    public void cheer() => JudgeRight();
 
     /// <summary>Clears the slot of a popped word, so a full array can make room again.</summary>
     public void forgetWord(SceneObject word)
@@ -401,11 +426,10 @@ public sealed class NounVerbAdjective : MiniGame
         }
         else
         {
-            ScoreManager.instance?.increaseQuestionNumber();
+            CountQuestion();
             StartSequence(ParticleManager.playParticle("confetti", Vector3.Zero));
-            gameDecider?.finishQuestion();
             clearing = true;
-            StartSequence(delayedDestroyObjects());
+            EndQuestion();
         }
 
         noteText = MakeText("Good Job", GoodJob + Decimal(numStreak), PartsOfSpeechLayout.GoodJobText, PartsOfSpeechLayout.GoodJobFont, textColor ?? Color.White, popGroup);
@@ -446,31 +470,10 @@ public sealed class NounVerbAdjective : MiniGame
     }
 
     /// <summary>Removes the round at once and asks for the next question.</summary>
-    public void destroyObjects()
-    {
-        Destroy(spawnTextGroup);
-        Destroy(popGroup);
-        Destroy(boardGroup);
-        gameDecider?.decideWhichGame();
-    }
+    public void destroyObjects() => NextQuestion();
 
     /// <summary>The clear: wait, report the points, remove the round, ask for the next question.</summary>
-    public IEnumerator delayedDestroyObjects()
-    {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
-        destroyObjects();
-    }
-
-
-    private IEnumerator IdleAfter(double seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        if (anim2 is { IsRemoved: false })
-        {
-            anim2.Play(CharacterAvatar.Idle);
-        }
-    }
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
 
     private void SpawnFirstWords(string kind, string[] table, SceneObject?[] into)
     {
