@@ -79,7 +79,8 @@ internal sealed class AccessRingDrawer
         if (access.RingShown && access.Focused is { } f)
         {
             var breath = Breath * (0.5f + (0.5f * MathF.Sin(Step(game) / PulseRate * MathF.PI * 2f * 0.6f)));
-            var r = Window(game, box, f.Min, f.Max, (Gap + breath) * scale);
+            // A target as large as the screen (the sticker book) is ringed inside the screen's edge.
+            var r = Inside(box, Window(game, box, f.Min, f.Max, (Gap + breath) * scale), (Band + (2 * Edge)) * scale);
             Raylib.DrawRectangleRoundedLinesEx(Inflate(r, Band * scale), 0.35f, 12, (Band + (2 * Edge)) * scale, RayColor.Premultiplied(Black));
             Raylib.DrawRectangleRoundedLinesEx(Inflate(r, (Band - Edge) * scale), 0.35f, 12, Band * scale, RayColor.Premultiplied(Yellow));
         }
@@ -105,6 +106,16 @@ internal sealed class AccessRingDrawer
         var a = box.GameToWindow(min);
         var b = box.GameToWindow(max);
         return new Rectangle(a.X - pad, a.Y - pad, b.X - a.X + (2 * pad), b.Y - a.Y + (2 * pad));
+    }
+
+    private static Rectangle Inside(Letterbox box, Rectangle r, float inset)
+    {
+        var (x, y, w, h) = box.Viewport;
+        var left = MathF.Max(r.X, x + inset);
+        var top = MathF.Max(r.Y, y + inset);
+        var right = MathF.Min(r.X + r.Width, x + w - inset);
+        var bottom = MathF.Min(r.Y + r.Height, y + h - inset);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : r;
     }
 
     private static Rect ToRect(Rectangle r) => new(r.X, r.Y, r.X + r.Width, r.Y + r.Height);

@@ -74,9 +74,9 @@ public static class SettingScreenSceneBuilder
         // Keyboard, switch and dwell play, behind the gate.
         var access = game.CreateObject("AccessButton");
         var accessButton = access.AddComponent<AccessButton>();
-        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 600), new Vector2(220, 90));
+        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 690), new Vector2(200, 64));
         plate.Label = "Access";
-        plate.FontSize = 34;
+        plate.FontSize = 30;
         plate.LabelColor = Ink;
         plate.OnClick = accessButton.Tapped;
 

@@ -49,6 +49,13 @@ public sealed class WindowDriver
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses and releases a key by its X name ("Tab", "Return").</summary>
+    public void Key(string name)
+    {
+        Run("xdotool", "key", "--window", window!, name);
+        Thread.Sleep(250);
+    }
+
     /// <summary>Moves the pointer to a window pixel and holds the button down there.</summary>
     public void Press(Vector2 at)
     {

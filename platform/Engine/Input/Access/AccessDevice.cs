@@ -94,11 +94,6 @@ public sealed class AccessDevice
     /// <summary>One step: collects the targets, keeps the focus, handles the keys, scanning and dwell.</summary>
     internal void Update()
     {
-        if (!RingShown && !Scanning && DwellSeconds <= 0 && Picked == null && keys.Count == 0 && !waitingTap)
-        {
-            return;
-        }
-
         if (game.SceneStartTime != sceneStart)
         {
             sceneStart = game.SceneStartTime;
@@ -111,6 +106,11 @@ public sealed class AccessDevice
             previousLast.Clear();
             dwellKey = null;
             scanFrom = game.Clock.Time;
+        }
+
+        if (!RingShown && !Scanning && DwellSeconds <= 0 && Picked == null && keys.Count == 0 && !waitingTap)
+        {
+            return;
         }
 
         if (Picked is { } piece && (!piece.ActiveInHierarchy || FocusOrder.Measure(game, piece, false) is not { Kind: FocusKind.Piece }))

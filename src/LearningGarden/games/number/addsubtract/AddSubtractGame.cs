@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
@@ -241,6 +242,9 @@ public sealed class AddSubtractGame : MiniGame
         button.LocalScale = new Vector3(AddSubtractLayout.LimitButtonScale, AddSubtractLayout.LimitButtonScale, 1f);
         button.AddComponent<BoxCollider2D>();
         button.AddComponent(new AddSubLimit { symbolMath = symbolMath });
+
+        // The range buttons come after the answers for keys and switch, so Return alone answers.
+        button.AddComponent(new FocusHint { Last = true });
     }
 
     private void MakeAnswerButtons(int[] values)
