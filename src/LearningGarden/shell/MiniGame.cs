@@ -177,9 +177,14 @@ public abstract class MiniGame : Component, IMiniGame
         WrongAnswers = 0;
     }
 
-    /// <summary>A fresh empty group object for a question's objects, destroyed when the question is removed.</summary>
+    /// <summary>
+    /// A fresh empty group object for a question's objects, destroyed when the question is removed. A board appears
+    /// with it (a question's, an end board), so presses are held off for the tap guard's time: the second tap of a
+    /// double tap does not land on what has just come up under the finger.
+    /// </summary>
     protected SceneObject CreateGroup(string name)
     {
+        Game.Pointer.HoldPresses();
         groups.RemoveAll(static g => g.IsRemoved);
         var group = Game.CreateObject(name);
         groups.Add(group);
