@@ -262,11 +262,11 @@ public abstract class BingoBoard : MiniGame
     {
         SendQuestionOver(AdPoints);
         CountQuestion();
-        QuestionManager.setQuestionText(WinCaption);
         StartSequence(ParticleManager.playParticle("confetti", BingoLayout.Confetti));
         Destroy(btnGroup);
 
         otherGroup = CreateGroup(OtherGroupName);
+        otherGroup.AddComponent(new EndBoard { caption = WinCaption });
         MakePicture("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
         if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
         {

@@ -229,6 +229,7 @@ public abstract class BallCountingGame : MiniGame
         yield return new WaitForSeconds(MenuWait);
         SendQuestionOver(AdPoints);
         menuGroup = CreateGroup("menuGroup");
+        menuGroup.AddComponent(new EndBoard { caption = Rules.MenuCaption });
         menuBoard?.Instantiate(Game, MenuBoardPosition, 0f, menuGroup);
         GameTexts.Make(Game, textTemplate, "Good Job!", "Good Job!", GoodJobPosition, Rules.GoodJobFontSize, textColor, menuGroup);
         GameTexts.Make(Game, textTemplate, "menuLine", Rules.MenuLine, MenuLinePosition, MenuLineFontSize, null, menuGroup);
