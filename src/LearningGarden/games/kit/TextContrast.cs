@@ -23,6 +23,21 @@ public static class TextContrast
     public static Color ReadableOn(Color background) =>
         Ratio(Color.Black, background) >= Ratio(Color.White, background) ? Color.Black : Color.White;
 
+    /// <summary>
+    /// <paramref name="ink"/> darkened just enough (its hue kept) to read at <see cref="Least"/> on a pale
+    /// <paramref name="background"/>; unchanged when it already does.
+    /// </summary>
+    public static Color DarkenedFor(Color ink, Color background)
+    {
+        var c = ink;
+        for (var i = 0; i < 40 && Ratio(c, background) < Least; i++)
+        {
+            c = c with { R = c.R * 0.95f, G = c.G * 0.95f, B = c.B * 0.95f };
+        }
+
+        return c;
+    }
+
     private static double Linear(float channel) =>
         channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 }
