@@ -1,7 +1,7 @@
-using LearningGarden.Games.Kit;
 using System.Numerics;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Shell;
 
