@@ -68,6 +68,9 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>The game's ad points, waits and reactions.</summary>
     protected virtual QuestionTable Table => QuestionTable.Default;
 
+    /// <summary>The sticker book is about to replace the scene: the answered question stays up until it does.</summary>
+    protected static bool StickerOnItsWay => ScoreManager.instance is { IsAwarding: true };
+
     /// <summary>Whether the chosen level is this game's own (not play all).</summary>
     protected bool OnOwnLevel => Entry != null && (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Entry.Level;
 
@@ -157,9 +160,17 @@ public abstract class MiniGame : Component, IMiniGame
         NextQuestion();
     }
 
-    /// <summary>Removes the question at once and has the decider start the next one.</summary>
+    /// <summary>
+    /// Removes the question at once and has the decider start the next one; while a sticker is being awarded
+    /// the answered question stays on screen until the book replaces the scene.
+    /// </summary>
     protected void NextQuestion()
     {
+        if (StickerOnItsWay)
+        {
+            return;
+        }
+
         RemoveQuestion();
         gameDecider?.decideWhichGame();
     }

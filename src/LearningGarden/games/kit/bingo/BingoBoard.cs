@@ -307,7 +307,7 @@ public abstract class BingoBoard : MiniGame
     /// <summary>Removes the win screen and asks for the next question; does nothing once it has been removed.</summary>
     public void destroyObjects()
     {
-        if (otherGroup is not { IsRemoved: false } group)
+        if (otherGroup is not { IsRemoved: false } group || StickerOnItsWay)
         {
             return;
         }
