@@ -258,7 +258,9 @@ public sealed class NounVerbAdjective : MiniGame
         };
         var article = randomType == 0 ? "an " : "a ";
         var kind = stringWord;
-        Ask("Find " + article + kind + " word", kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
+        // With shape cues the caption names the kind's shape too, as the words carry it beside their colour.
+        var cue = CueMark.On ? " (" + PartsOfSpeechTables.CueName(kind) + ")" : string.Empty;
+        Ask("Find " + article + kind + " word" + cue, kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
         if (stringAnswer2 != null)
         {
             stringAnswer2.answerString = stringWord;
@@ -543,8 +545,17 @@ public sealed class NounVerbAdjective : MiniGame
 
         var measured = text.Measure();
         var box = Vector2.Max(PartsOfSpeechLayout.WordBoxMin, measured + PartsOfSpeechLayout.WordPadding);
+        var boxOffset = Vector2.Zero;
+        if (CueMark.On)
+        {
+            // The kind's shape before the word, inside its box.
+            CueMark.Add(obj, PartsOfSpeechTables.CueShapeOf(kind), new Vector2(-(measured.X / 2) - PartsOfSpeechTables.CueGap, 0f), PartsOfSpeechTables.CueSize);
+            box += new Vector2(PartsOfSpeechTables.CueWidth, 0f);
+            boxOffset = new Vector2(-PartsOfSpeechTables.CueWidth / 2, 0f);
+        }
+
         obj.Position = StartPoint(box, xMax);
-        obj.AddComponent(new BoxCollider2D { Size = box, Material = floating ?? PhysicsMaterial.Default, Layer = 0 });
+        obj.AddComponent(new BoxCollider2D { Size = box, Offset = boxOffset, Material = floating ?? PhysicsMaterial.Default, Layer = 0 });
         obj.AddComponent(new Rigidbody2D
         {
             BodyType = BodyType.Dynamic,
