@@ -86,7 +86,7 @@ using var game = GameSetup.Create(new GameOptions
         MaxImagePixels = (long)settings.Number("network/maxImagePixels", DownloadLimits.Default.MaxImagePixels),
         MaxRedirects = (int)settings.Number("network/maxRedirects", DownloadLimits.Default.MaxRedirects),
     },
-    SceneTapGuardSeconds = settings.Number("transitions/tapGuardSeconds", 0.35f),
+    SceneTapGuardSeconds = settings.Transitions.TapGuardSeconds,
 });
 
 var scene = launch.Scene ?? GameSetup.FirstScene;
@@ -117,7 +117,7 @@ var host = new DesktopHost(game, new HostOptions
     ScreenshotFile = launch.Screenshot,
     ScreenshotAfter = launch.ScreenshotAfter,
     QuitAfter = launch.QuitAfter,
-    CrossFadeSeconds = GameSettings.Current.Number("transitions/crossFadeSeconds", 0.25f),
+    CrossFadeSeconds = GameSettings.Current.Transitions.CrossFadeSeconds,
     FontFolder = assets == null ? null : Path.Combine(assets, "fonts"),
     IconFile = assets == null ? null : Path.Combine(assets, "icons", "learning-garden-256.png"),
 });

@@ -297,14 +297,14 @@ public sealed class PointerRouter
         return best;
     }
 
-    /// <summary>The object whose enabled collider under the point is nearest the viewer.</summary>
+    /// <summary>The object whose enabled collider is under the point and which is drawn in front of the others there.</summary>
     public SceneObject? TopObject(Vector2 world)
     {
         hits.Clear();
         game.Physics.OverlapPoint(world, hits);
         SceneObject? best = null;
+        Renderer? bestLook = null;
         var bestZ = float.MaxValue;
-        var bestOrder = int.MinValue;
         foreach (var col in hits)
         {
             if (col.IgnorePointer)
@@ -313,16 +313,39 @@ public sealed class PointerRouter
             }
 
             var obj = col.GameObject;
+            var look = Look(obj);
             var z = obj.Position.Z;
-            var order = obj.GetComponent<Renderer>()?.SortingOrder ?? 0;
-            if (best == null || z < bestZ || (z == bestZ && order > bestOrder))
+            var front = best == null
+                || (look != null && bestLook != null ? game.Render.InFront(look, bestLook)
+                    : look != null || (bestLook == null && z < bestZ));
+            if (front)
             {
                 best = obj;
+                bestLook = look;
                 bestZ = z;
-                bestOrder = order;
             }
         }
 
         return best;
+    }
+
+    /// <summary>What shows the object: its own enabled renderer, else the first one among its children.</summary>
+    private static Renderer? Look(SceneObject obj)
+    {
+        if (obj.GetComponent<Renderer>() is { IsActiveAndEnabled: true } own)
+        {
+            return own;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Look(children[i]) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

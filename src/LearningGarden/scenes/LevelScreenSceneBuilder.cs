@@ -23,20 +23,20 @@ public static class LevelScreenSceneBuilder
 
     public static void Build(Game game)
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Current.LevelScreen;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("levelScreen/background", "sprites/backgrounds/level"));
+        SceneParts.Background(game, camera, settings.Background);
         SceneParts.AppState(game);
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
-        SceneParts.Button(home, settings.Text("levelScreen/home", "sprites/ui/home"), new Vector2(60, 60), new Vector2(90, 90))
+        SceneParts.Button(home, settings.Home, new Vector2(60, 60), new Vector2(90, 90))
             .OnClick = homeBtn.homeBtnPress;
         SceneParts.FocusLast(home);
 
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
-        soft.Clip = game.Resources.LoadClip(settings.Text("levelScreen/unavailableSound", "audio/fx/pop"));
-        soft.Volume = settings.Number("levelScreen/unavailableVolume", 0.35f);
+        soft.Clip = game.Resources.LoadClip(settings.UnavailableSound);
+        soft.Volume = settings.UnavailableVolume;
 
         // Each button's label and picture come from its game's entry; the last button is play all.
         for (var num = 1; num <= LevelTable.LastLevel; num++)

@@ -76,7 +76,7 @@ public static class ParentGateParts
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();
-        sound.Clip = game.Resources.LoadClip(settings.Text("buttonSound", "audio/fx/pop"));
+        sound.Clip = game.Resources.LoadClip(settings.Menu.ButtonSound);
         var gate = gateObject.AddComponent<ParentLock>();
         gate.popUpPanel = panel;
         gate.textInput = field;

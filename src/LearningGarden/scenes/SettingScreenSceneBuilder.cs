@@ -35,7 +35,7 @@ public static class SettingScreenSceneBuilder
     {
         var settings = GameSettings.Current;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("settingScreen/background", "sprites/settings/background"));
+        SceneParts.Background(game, camera, settings.SettingScreen.Background);
         SceneParts.AppState(game);
 
         Text(game, null, "SettingsTitle", "Settings", new Vector2(512, 70), 8f, bold: true);

@@ -40,6 +40,16 @@ public sealed class GameSettings
 
     public string Platform => Text("platform", "iOS");
 
+    public TransitionSettings Transitions => TransitionSettings.From(this);
+
+    public MenuSettings Menu => MenuSettings.From(this);
+
+    public GameScreenSettings GameScreen => GameScreenSettings.From(this);
+
+    public LevelScreenSettings LevelScreen => LevelScreenSettings.From(this);
+
+    public SettingScreenSettings SettingScreen => SettingScreenSettings.From(this);
+
     /// <summary>Replaces one value of the running game's settings ("--setting PATH=VALUE").</summary>
     public static void Override(string path, string value) => Overrides.Value[path] = value;
 

@@ -62,4 +62,20 @@ public sealed class SettingOverrideTests
         Assert.Equal(new Color(0, 0, 1, 1), PartsOfSpeechArt.TextColor());
         Assert.False(GameSettings.Current.Flag("gate/AndroidParentGate", true));
     }
+
+    [Fact]
+    public void An_area_read_into_its_record_takes_the_replaced_values_and_its_defaults_without_a_file()
+    {
+        using var test = TestGame.Start(scene: null);
+        GameSettings.Override("transitions/fadeSeconds", "0");
+        GameSettings.Override("game/back", "sprites/ui/home");
+
+        Assert.Equal(0f, GameSettings.Current.Transitions.FadeSeconds);
+        Assert.Equal("sprites/ui/home", GameSettings.Current.GameScreen.Back);
+        Assert.Equal("sprites/ui/gameboard", GameSettings.Current.GameScreen.Gameboard);
+
+        var none = new GameSettings(null, new Dictionary<string, string>());
+        Assert.Equal(new TransitionSettings(0.25f, 0.3f, 0.35f), none.Transitions);
+        Assert.Equal(0.35f, none.LevelScreen.UnavailableVolume);
+    }
 }

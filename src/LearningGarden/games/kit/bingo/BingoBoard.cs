@@ -77,12 +77,8 @@ public abstract class BingoBoard : MiniGame
     public override SceneObject? RightTarget => IsJudging && buttons[selectWord] is { IsRemoved: false } cell ? cell : null;
 
     /// <summary>A judged tap first stops what is left of the question's narration; a wrong one also has a kind word and the avatar's "No".</summary>
-    protected override QuestionTable Table => rules ??= new(
-        AdPoints,
-        LevelThirteenWait,
-        AvatarIdleWait,
-        OnRight: Reaction.StopNarration | Reaction.Sound,
-        OnWrong: Reaction.StopNarration | Reaction.All);
+    protected override QuestionTable Table =>
+        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.StopNarration | Reaction.Sound, OnWrong: Reaction.StopNarration | Reaction.All);
 
     /// <summary>The <c>currentGame</c> of this board's cells.</summary>
     public abstract string CellGame { get; }
@@ -124,7 +120,10 @@ public abstract class BingoBoard : MiniGame
     public override void SetupQuestion()
     {
         Game.ReseedFromClock();
-        LoadArt();
+
+        // The scene editor's pictures, or else those named in the settings; loaded for the first board only.
+        spriteList = spriteList.Count == 0 ? BingoArt.LoadSprites(Game) : spriteList;
+        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
         StopSequence(asking);
         selectWord = Game.Random.Range(0, BingoLayout.CellCount);
         BingoWord = [selectWord];
@@ -348,18 +347,6 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
     protected T? MainBoard<T>()
         where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
-
-    /// <summary>The scene editor's pictures, or else those named in the settings; loaded for the first board,
-    /// so the repeat button's copy of this component loads none.</summary>
-    private void LoadArt()
-    {
-        if (spriteList.Count == 0)
-        {
-            spriteList = BingoArt.LoadSprites(Game);
-        }
-
-        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
-    }
 
     private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
         BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);
