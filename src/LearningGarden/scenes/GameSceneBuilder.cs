@@ -69,6 +69,8 @@ public static class GameSceneBuilder
         SceneParts.Button(home, settings.Text("game/home", "sprites/ui/home"), new Vector2(972, 48), new Vector2(84, 84))
             .OnClick = homeBtn.homeBtnPress;
 
+        game.CreateObject("PlayTimeWatch").AddComponent<GrownUps.PlayTimeWatch>();
+
         // Last, so every object of the scene exists when the decider starts the cycle.
         var manager = game.CreateObject("GameManager");
         manager.AddComponent<GameDecider>();

@@ -33,6 +33,8 @@ public static class LevelScreenSceneBuilder
         SceneParts.Button(home, settings.Text("levelScreen/home", "sprites/ui/home"), new Vector2(60, 60), new Vector2(90, 90))
             .OnClick = homeBtn.homeBtnPress;
 
+        WhoIsPlayingRow.PlayingPicture(game);
+
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
         soft.Clip = game.Resources.LoadClip(settings.Text("levelScreen/unavailableSound", "audio/fx/pop"));
         soft.Volume = settings.Number("levelScreen/unavailableVolume", 0.35f);
