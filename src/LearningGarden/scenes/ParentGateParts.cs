@@ -44,7 +44,7 @@ public static class ParentGateParts
 
         var prompt = game.CreateObject("Prompt", panel).AddComponent<UiLabel>();
         prompt.Text = "Enter your year of birth";
-        prompt.Center = PanelCentre + new Vector2(0, 18);
+        prompt.Center = PanelCentre + new Vector2(0, 14);
         prompt.Size = new Vector2(600, 40);
         prompt.FontSize = 28;
         prompt.Color = Ink;
@@ -52,8 +52,8 @@ public static class ParentGateParts
 
         // Takes whatever is typed, so the check judges the entry exactly as it was made.
         var field = game.CreateObject("YearInput", panel).AddComponent<UiTextInput>();
-        field.Center = PanelCentre + new Vector2(0, 70);
-        field.Size = new Vector2(220, 58);
+        field.Center = PanelCentre + new Vector2(0, 60);
+        field.Size = new Vector2(220, 52);
         field.FontSize = 38;
         field.MaxLength = 8;
         field.Placeholder = "YYYY";
@@ -65,8 +65,8 @@ public static class ParentGateParts
             var row = i / 6;
             var x = (i % 6) - 2.5f;
             var key = game.CreateObject(i < 10 ? "Key" + KeyDigit(i) : i == 10 ? "KeyBack" : "CheckButton", panel).AddComponent<UiButton>();
-            key.Center = PanelCentre + new Vector2(x * 78, 142 + (row * 66));
-            key.Size = i == 11 ? new Vector2(80, 56) : new Vector2(66, 56);
+            key.Center = PanelCentre + new Vector2(x * 78, 122 + (row * 60));
+            key.Size = i == 11 ? new Vector2(80, 50) : new Vector2(66, 50);
             key.Color = i == 11 ? CheckGreen : KeyColour;
             key.Label = i < 10 ? KeyDigit(i).ToString() : i == 10 ? "Del" : "OK";
             key.LabelColor = i == 11 ? Color.White : Ink;

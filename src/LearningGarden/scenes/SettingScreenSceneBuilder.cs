@@ -72,7 +72,7 @@ public static class SettingScreenSceneBuilder
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
         Text(game, quit, "hint", "Hold to quit", new Vector2(762, 665), 2.8f, bold: false);
 
-        var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(262, 600), new Vector2(220, 90), Color.White);
+        var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(262, 668), new Vector2(220, 80), Color.White);
         grownUps.AddComponent<SettingButton>().btnName = "grownups";
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
