@@ -18,8 +18,11 @@ public sealed class TestGame : IDisposable
 
     private readonly TimeSpan downloadTimeout;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, DateTime? startLocalTime)
+    private readonly Engine.Net.UrlLauncher? urlLauncher;
+
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null)
     {
+        this.urlLauncher = urlLauncher;
         StartLocalTime = startLocalTime;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
@@ -45,13 +48,21 @@ public sealed class TestGame : IDisposable
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
     public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null)
     {
-        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime);
+        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
             test.Game.LoadSceneNow(scene);
         }
 
+        return test;
+    }
+
+    /// <summary>A game on <paramref name="scene"/> whose outward links go to <paramref name="urlLauncher"/> instead of only being recorded.</summary>
+    public static TestGame StartWithLinks(string scene, Engine.Net.UrlLauncher urlLauncher)
+    {
+        var test = new TestGame(null, 1, null, null, urlLauncher);
+        test.Game.LoadSceneNow(scene);
         return test;
     }
 
@@ -80,6 +91,7 @@ public sealed class TestGame : IDisposable
             StartLocalTime = StartLocalTime,
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
+            UrlLauncher = urlLauncher,
         });
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)

@@ -17,7 +17,7 @@ namespace LearningGarden.GrownUps;
 /// </summary>
 public sealed class GrownUpsController : Component
 {
-    public const string AccessScene = "AccessScene";
+    public const string AccessScene = SceneNames.AccessScene;
     public const int GamesPerPage = 3;
     public const string PractisedTab = "Practised";
     public const string ChildTab = "Child";
@@ -209,11 +209,8 @@ public sealed class GrownUpsController : Component
     }
 
     /// <summary>The game's name as the level screen shows it.</summary>
-    public static string GameName(int level)
-    {
-        var names = GameSettings.Current.Texts("levelScreen/names");
-        return level >= 1 && level <= names.Count ? names[level - 1] : "Game " + level.ToString(CultureInfo.InvariantCulture);
-    }
+    public static string GameName(int level) =>
+        Scenes.MiniGames.Of(level)?.Label ?? "Game " + level.ToString(CultureInfo.InvariantCulture);
 
     private void Bring(ProfileFileContent content, ChildProfile? replaced)
     {

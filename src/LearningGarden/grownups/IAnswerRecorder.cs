@@ -3,5 +3,5 @@ namespace LearningGarden.GrownUps;
 /// <summary>Takes every judged answer of the child playing.</summary>
 public interface IAnswerRecorder
 {
-    void Record(JudgedAnswer answer);
+    void Record(PracticeAnswer answer);
 }

@@ -62,7 +62,7 @@ public sealed class PracticeLog
     }
 
     /// <summary>Counts one judged answer on <paramref name="day"/>.</summary>
-    public void Add(JudgedAnswer answer, DateOnly day)
+    public void Add(PracticeAnswer answer, DateOnly day)
     {
         var item = CleanItem(answer.Item);
         var key = new PracticeKey(day, answer.Game, answer.Level, item);

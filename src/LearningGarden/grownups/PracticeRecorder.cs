@@ -17,7 +17,7 @@ public sealed class PracticeRecorder : IAnswerRecorder
     /// <summary>The running game's recorder.</summary>
     public static PracticeRecorder Current => Slot.Value ??= new PracticeRecorder(Game.Current);
 
-    public void Record(JudgedAnswer answer)
+    public void Record(PracticeAnswer answer)
     {
         var child = ProfileBook.Playing;
         var log = PracticeLog.Of(game, child);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Gate;
 using LearningGarden.Shell;
@@ -59,6 +60,9 @@ public static class ParentGateParts
         field.Placeholder = "YYYY";
         field.Order = order + 2;
 
+        // Scanning and dwell never answer the gate: only a grown-up's keys do.
+        field.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
+
         var keys = new List<UiButton>();
         for (var i = 0; i < 12; i++)
         {
@@ -72,6 +76,7 @@ public static class ParentGateParts
             key.LabelColor = i == 11 ? Color.White : Ink;
             key.FontSize = i < 10 ? 32 : 28;
             key.Order = order + 2;
+            key.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
             keys.Add(key);
         }
 
@@ -88,7 +93,7 @@ public static class ParentGateParts
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();
-        sound.Clip = game.Resources.LoadClip(settings.Text("buttonSound", "audio/fx/pop"));
+        sound.Clip = game.Resources.LoadClip(settings.Menu.ButtonSound);
         var gate = gateObject.AddComponent<ParentLock>();
         gate.popUpPanel = panel;
         gate.textInput = field;
@@ -107,6 +112,7 @@ public static class ParentGateParts
 
         field.OnSubmit = _ => gate.checkYearBirth();
         closeButton.OnClick = gate.closeTapped;
+        LinkNoticeParts.Build(game, order + 10);
         return gate;
     }
 

@@ -35,7 +35,7 @@ public static class SettingScreenSceneBuilder
     {
         var settings = GameSettings.Current;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("settingScreen/background", "sprites/settings/background"));
+        SceneParts.Background(game, camera, settings.SettingScreen.Background);
         SceneParts.AppState(game);
 
         Text(game, null, "SettingsTitle", "Settings", new Vector2(512, 70), 8f, bold: true);
@@ -72,8 +72,17 @@ public static class SettingScreenSceneBuilder
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
         Text(game, quit, "hint", "Hold to quit", new Vector2(762, 665), 2.8f, bold: false);
 
-        var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(262, 668), new Vector2(220, 80), Color.White);
+        var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(512, 690), new Vector2(200, 64), Color.White);
         grownUps.AddComponent<SettingButton>().btnName = "grownups";
+
+        // Keyboard, switch and dwell play, behind the gate.
+        var access = game.CreateObject("AccessButton");
+        var accessButton = access.AddComponent<AccessButton>();
+        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 690), new Vector2(200, 64));
+        plate.Label = "Access";
+        plate.FontSize = 30;
+        plate.LabelColor = Ink;
+        plate.OnClick = accessButton.Tapped;
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);

@@ -11,4 +11,5 @@ public static class SceneNames
     public const string CreditScreen = "CreditScreen";
     public const string GrownUpsScene = "GrownUpsScene";
     public const string GoodbyeScene = "GoodbyeScene";
+    public const string AccessScene = "AccessScene";
 }

@@ -114,20 +114,20 @@ public class CornerTests
     }
 
     [Fact]
-    public void The_access_button_opens_the_access_scene_for_the_child_shown_when_there_is_one()
+    public void The_access_button_opens_the_access_settings_of_the_child_shown_and_they_are_that_childs()
     {
         using var run = CornerRun.Start();
-        run.Tap("TabChild");
-        run.Tap("Access");
-        Assert.Equal(SceneNames.GrownUpsScene, run.Test.Game.ActiveScene);
-        Assert.Contains("not in this version", run.Message);
-
-        run.Test.Game.RegisterScene(GrownUpsController.AccessScene, _ => { });
         run.Tap("AddChild");
         run.Tap("Access");
         run.Test.Frame();
-        Assert.Equal(GrownUpsController.AccessScene, run.Test.Game.ActiveScene);
+        Assert.Equal(SceneNames.AccessScene, run.Test.Game.ActiveScene);
         Assert.Same(run.Book.Children[1], ProfileBook.Playing);
+
+        AccessSettings.PlayWithoutDragging = true;
+        run.Book.Choose(run.Book.Children[0]);
+        Assert.False(AccessSettings.PlayWithoutDragging);
+        run.Book.Choose(run.Book.Children[1]);
+        Assert.True(AccessSettings.PlayWithoutDragging);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class CornerTests
         using var run = CornerRun.Start();
         foreach (var game in new[] { 1, 4, 5, 9, 12 })
         {
-            PracticeRecorder.Current.Record(new JudgedAnswer(game, game, "x", true, true));
+            PracticeRecorder.Current.Record(new PracticeAnswer(game, game, "x", true, true));
         }
 
         run.Restart();

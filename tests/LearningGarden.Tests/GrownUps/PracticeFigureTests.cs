@@ -41,7 +41,7 @@ public class PracticeFigureTests
         foreach (var answer in answers.Split(';', StringSplitOptions.TrimEntries))
         {
             var f = answer.Split(' ');
-            log.Add(new JudgedAnswer(12, 12, f[1], f[2] == "R", f[3] == "F"), Today.AddDays(-int.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture)));
+            log.Add(new PracticeAnswer(12, 12, f[1], f[2] == "R", f[3] == "F"), Today.AddDays(-int.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         log.Prune(Today);
@@ -62,7 +62,7 @@ public class PracticeFigureTests
         var log = new PracticeLog();
         for (var day = 0; day < 200; day++)
         {
-            log.Add(new JudgedAnswer(4, 4, "cat", true, true), Today.AddDays(-day));
+            log.Add(new PracticeAnswer(4, 4, "cat", true, true), Today.AddDays(-day));
         }
 
         log.Prune(Today);
@@ -79,10 +79,10 @@ public class PracticeFigureTests
         var log = new PracticeLog();
         for (var i = 0; i < PracticeLog.MostTallies + 500; i++)
         {
-            log.Add(new JudgedAnswer(1, 1, "item " + i, true, true), Today.AddDays(-(i % 30)));
+            log.Add(new PracticeAnswer(1, 1, "item " + i, true, true), Today.AddDays(-(i % 30)));
         }
 
-        log.Add(new JudgedAnswer(1, 1, new string('x', 500) + "\ttab\nline", false, true), Today);
+        log.Add(new PracticeAnswer(1, 1, new string('x', 500) + "\ttab\nline", false, true), Today);
         log.Prune(Today);
 
         Assert.Equal(PracticeLog.MostTallies, log.Tallies.Count);
@@ -100,10 +100,10 @@ public class PracticeFigureTests
         var second = run.Book.Children[1];
         run.Book.Choose(second);
         IAnswerRecorder recorder = PracticeRecorder.Current;
-        recorder.Record(new JudgedAnswer(7, 0, "15", false, true));
-        recorder.Record(new JudgedAnswer(7, 0, "15", true, false));
+        recorder.Record(new PracticeAnswer(7, 0, "15", false, true));
+        recorder.Record(new PracticeAnswer(7, 0, "15", true, false));
         run.Book.Choose(run.Book.Children[0]);
-        recorder.Record(new JudgedAnswer(7, 7, "3", true, true));
+        recorder.Record(new PracticeAnswer(7, 7, "3", true, true));
 
         var file = File.ReadAllText(Path.Combine(run.Test.DataFolder, "profile-2.practice.txt"));
         Assert.Equal(
@@ -135,9 +135,9 @@ public class PracticeFigureTests
     public void The_csv_for_a_teacher_has_a_row_per_day_and_item_and_quotes_what_needs_it()
     {
         var log = new PracticeLog();
-        log.Add(new JudgedAnswer(5, 13, "can't", true, true), Today);
-        log.Add(new JudgedAnswer(5, 13, "a, b", false, true), Today.AddDays(-1));
-        log.Add(new JudgedAnswer(12, 12, "=1+1", true, true), Today);
+        log.Add(new PracticeAnswer(5, 13, "can't", true, true), Today);
+        log.Add(new PracticeAnswer(5, 13, "a, b", false, true), Today.AddDays(-1));
+        log.Add(new PracticeAnswer(12, 12, "=1+1", true, true), Today);
 
         var csv = PracticeCsv.Write("Mia", log, g => g == 5 ? "Short words" : "Add and take away");
 

@@ -27,8 +27,8 @@ public sealed class ProfileFileTests : IDisposable
         stickers.Append(new StickerRecord(9, new Vector3(4f, 5.25f, 0)));
         Captions.Enabled = true;
         PlayTime.SetLimit(leo, 30);
-        PracticeRecorder.Current.Record(new JudgedAnswer(4, 4, "cat", false, true));
-        PracticeRecorder.Current.Record(new JudgedAnswer(4, 4, "cat", true, false));
+        PracticeRecorder.Current.Record(new PracticeAnswer(4, 4, "cat", false, true));
+        PracticeRecorder.Current.Record(new PracticeAnswer(4, 4, "cat", true, false));
         run.Tap("Child2");
         run.Tap("TabChild");
         return run;
