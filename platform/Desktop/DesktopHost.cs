@@ -27,6 +27,7 @@ public sealed class DesktopHost
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
+    private readonly AccessRingDrawer ring = new();
     private RenderTexture2D canvas;
     /// <summary>The old scene's last frame while a cross-fade runs; no texture otherwise.</summary>
     private RenderTexture2D previous;
@@ -106,7 +107,7 @@ public sealed class DesktopHost
         game.Render.TextMeasurer = new FontTextMeasurer(text);
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump();
+        var input = new InputPump(TapSplitter.TryOpen());
         if (!options.Mute)
         {
             game.Audio.Output = RaylibAudioOutput.TryOpen(game.Logger);
@@ -145,16 +146,17 @@ public sealed class DesktopHost
             game.Audio.Output?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
-            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
+            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
             var fading = sceneChanged || previous.Id != 0;
             if (frames == 0 || shot || fading || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
+                input.HoldSplitTap();
                 if (!Present(box, world, ui, shot))
                 {
                     return 2;
                 }
 
-                _ = input.Sample();
+                _ = input.SampleAfterPoll();
 
                 signature = next;
                 lastDrawn = now;
@@ -225,6 +227,7 @@ public sealed class DesktopHost
         }
 
         dirty.Update(game, view, box);
+        dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
         Raylib.BeginTextureMode(canvas);
         if (dirty.Full)
         {
@@ -264,6 +267,7 @@ public sealed class DesktopHost
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         world.Draw(game.Render, view, dpi);
         ui.Draw(game, box, dpi);
+        ring.Draw(game, box);
         DrawBars(box);
         Raylib.EndBlendMode();
     }

@@ -14,6 +14,9 @@ public static class GameSetup
         var game = new Game(options);
         RegisterScenes(game);
         SceneFade.Attach(game, CheckSceneBuilder.Name);
+
+        // Read at every scene, so a choice made in the access panel holds from the next screen on.
+        game.SceneLoaded += _ => AccessSettings.Apply(game);
         return game;
     }
 
@@ -26,6 +29,7 @@ public static class GameSetup
         game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
         game.RegisterScene(SceneNames.SettingScreen, SettingScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.CreditScreen, CreditScreenSceneBuilder.Build);
+        game.RegisterScene(SceneNames.AccessScene, AccessSceneBuilder.Build);
 
         // A development aid showing one of every drawable kind; reachable by --scene only.
         game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);

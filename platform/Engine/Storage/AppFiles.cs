@@ -60,14 +60,18 @@ public sealed class AppFiles
 
     /// <summary>The file's bytes; null when absent, refused, not a regular file, or unreadable.
     /// An empty file reads as no bytes; so does a pipe or a device, which is never opened, so a read never waits.</summary>
-    public byte[]? ReadAllBytes(string name)
+    public byte[]? ReadAllBytes(string name) => ReadAllBytes(name, StoreReader.MaxBytes);
+
+    /// <summary>As <see cref="ReadAllBytes(string)"/>, refusing (with a log line) a file larger than <paramref name="maxBytes"/>.
+    /// A link that leads out of the data folder is not followed.</summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes)
     {
-        if (!TryResolve(name, out var path) || !File.Exists(path))
+        if (!TryResolve(name, out var path) || (!File.Exists(path) && new FileInfo(path).LinkTarget == null))
         {
             return null;
         }
 
-        switch (StoreReader.TryRead(path, out var bytes, out var reason))
+        switch (StoreReader.TryRead(path, out var bytes, out var reason, FolderPath, maxBytes))
         {
             case StoreReader.Found.Bytes:
                 return bytes;
@@ -79,6 +83,28 @@ public sealed class AppFiles
                 return null;
             default:
                 return null;
+        }
+    }
+
+    /// <summary>Renames a damaged file to "NAME.corrupt-N" beside it (a link itself, not what it points to) with one
+    /// log line naming <paramref name="reason"/>; true when nothing is left at the name.</summary>
+    public bool MoveAside(string name, string reason)
+    {
+        if (!TryResolve(name, out var path))
+        {
+            return false;
+        }
+
+        try
+        {
+            var aside = AsideFile.Move(path);
+            logger.Info("Unreadable file " + path + " (" + reason + ") moved aside to " + aside);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.Info("Unreadable file " + path + " (" + reason + ") could not be moved aside (" + e.Message + ")");
+            return false;
         }
     }
 

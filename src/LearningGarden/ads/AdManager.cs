@@ -380,10 +380,17 @@ public sealed class AdManager : Component, IAdCheck
     {
         if (Game.Files.Exists(ConfigFile))
         {
-            JsonString = Game.Files.ReadAllText(ConfigFile) ?? string.Empty;
-            itemData = JsonReader.Parse(JsonString);
-            Apply();
-            yield break;
+            var stored = Game.Files.ReadAllText(ConfigFile);
+            if (JsonReader.TryParse(stored, JsonLimits.Default, out var storedItem, out var problem) && IsConfig(storedItem, out _))
+            {
+                JsonString = stored!;
+                itemData = storedItem;
+                Apply();
+                yield break;
+            }
+
+            // A damaged copy would fail the same way at every start: it goes aside and the file is fetched again.
+            Game.Files.MoveAside(ConfigFile, stored == null ? "unreadable" : problem.Length > 0 ? problem : "not a JSON object with \"update\"");
         }
 
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));

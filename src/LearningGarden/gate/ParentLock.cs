@@ -28,6 +28,7 @@ public sealed class ParentLock : Component
         ("CONTACTUS", "opening contactus", Destinations.ContactUs),
         ("MOREGAMES", "opening moregames", Destinations.MoreGames),
         ("CROSSPROMO", null, null),
+        (AccessButton.GateKey, null, AccessButton.Answer),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Gate;
 using LearningGarden.Shell;
@@ -57,6 +58,9 @@ public static class ParentGateParts
         field.Placeholder = "YYYY";
         field.Order = order + 2;
 
+        // Scanning and dwell never answer the gate: only a grown-up's keys do.
+        field.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
+
         var check = game.CreateObject("CheckButton", panel).AddComponent<UiButton>();
         check.Center = PanelCentre + new Vector2(0, 190);
         check.Size = new Vector2(170, 62);
@@ -65,13 +69,14 @@ public static class ParentGateParts
         check.LabelColor = Color.White;
         check.FontSize = 34;
         check.Order = order + 2;
+        check.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
 
         var close = game.CreateObject("GateCloseButton", panel);
         var closeButton = SceneParts.Button(close, "sprites/ui/close", PanelCentre + new Vector2(300, -200), new Vector2(76, 76), order + 3);
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();
-        sound.Clip = game.Resources.LoadClip(settings.Text("buttonSound", "audio/fx/pop"));
+        sound.Clip = game.Resources.LoadClip(settings.Menu.ButtonSound);
         var gate = gateObject.AddComponent<ParentLock>();
         gate.popUpPanel = panel;
         gate.textInput = field;

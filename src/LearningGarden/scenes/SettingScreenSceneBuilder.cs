@@ -35,7 +35,7 @@ public static class SettingScreenSceneBuilder
     {
         var settings = GameSettings.Current;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("settingScreen/background", "sprites/settings/background"));
+        SceneParts.Background(game, camera, settings.SettingScreen.Background);
         SceneParts.AppState(game);
 
         Text(game, null, "SettingsTitle", "Settings", new Vector2(512, 70), 8f, bold: true);
@@ -70,6 +70,15 @@ public static class SettingScreenSceneBuilder
         var quit = TextButton(game, null, "quit", "Quit", new Vector2(762, 600), new Vector2(220, 90), QuitRed);
         quit.AddComponent<SettingButton>().btnName = "quit";
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
+
+        // Keyboard, switch and dwell play, behind the gate.
+        var access = game.CreateObject("AccessButton");
+        var accessButton = access.AddComponent<AccessButton>();
+        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 690), new Vector2(200, 64));
+        plate.Label = "Access";
+        plate.FontSize = 30;
+        plate.LabelColor = Ink;
+        plate.OnClick = accessButton.Tapped;
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);

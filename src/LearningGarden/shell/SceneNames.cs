@@ -9,4 +9,5 @@ public static class SceneNames
     public const string StickerScene = "StickerScene";
     public const string SettingScreen = "SettingScreen";
     public const string CreditScreen = "CreditScreen";
+    public const string AccessScene = "AccessScene";
 }

@@ -9,7 +9,7 @@ using LearningGarden.Games.Kit;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>
 /// A bingo board of sixteen cells, shared by the number and the word bingo. The caption and the
@@ -64,8 +64,7 @@ public abstract class BingoBoard : MiniGame
 
     public Animator? anim;
 
-    private AvatarReaction? reaction;
-    private Sequence? narration;
+    private QuestionTable? rules;
     private Sequence? asking;
 
     /// <summary>The target whose question has been asked (caption and narration); -1 before the first.</summary>
@@ -73,6 +72,13 @@ public abstract class BingoBoard : MiniGame
 
     /// <summary>Whether a cell tap is judged now: the board is up, not won, and its target has been asked.</summary>
     public bool IsJudging => !EndGame && btnGroup is { IsRemoved: false } && askedTarget == selectWord;
+
+    /// <summary>The asked cell, while a tap on it is judged.</summary>
+    public override SceneObject? RightTarget => IsJudging && buttons[selectWord] is { IsRemoved: false } cell ? cell : null;
+
+    /// <summary>A judged tap first stops what is left of the question's narration; a wrong one also has a kind word and the avatar's "No".</summary>
+    protected override QuestionTable Table =>
+        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.StopNarration | Reaction.Sound, OnWrong: Reaction.StopNarration | Reaction.All);
 
     /// <summary>The <c>currentGame</c> of this board's cells.</summary>
     public abstract string CellGame { get; }
@@ -95,6 +101,9 @@ public abstract class BingoBoard : MiniGame
 
     protected abstract void QueueNarration(int target);
 
+    /// <summary>The cell <paramref name="target"/> as the item a tap is judged on ("3+4", "cat").</summary>
+    protected abstract string ItemFor(int target);
+
     /// <summary>Draws what the board shows after its first target; false when there is nothing to show.</summary>
     protected virtual bool ChooseContent() => true;
 
@@ -111,7 +120,10 @@ public abstract class BingoBoard : MiniGame
     public override void SetupQuestion()
     {
         Game.ReseedFromClock();
-        LoadArt();
+
+        // The scene editor's pictures, or else those named in the settings; loaded for the first board only.
+        spriteList = spriteList.Count == 0 ? BingoArt.LoadSprites(Game) : spriteList;
+        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
         StopSequence(asking);
         selectWord = Game.Random.Range(0, BingoLayout.CellCount);
         BingoWord = [selectWord];
@@ -120,8 +132,7 @@ public abstract class BingoBoard : MiniGame
             return;
         }
 
-        reaction ??= new AvatarReaction(this);
-        anim = reaction.FindAndIdle();
+        anim = Avatar.FindAndIdle();
         EndGame = false;
         Array.Clear(BingoCheck);
         Array.Clear(CorrectBtn);
@@ -130,8 +141,6 @@ public abstract class BingoBoard : MiniGame
 
         HideGameboard();
         btnGroup = CreateGroup(ButtonGroupName);
-        QuestionManager.setQuestionText(CaptionFor(selectWord));
-        QueueNarration(selectWord);
 
         MakePicture("frame", BingoArt.Frame, BingoLayout.Frame, btnGroup);
         var repeat = MakePicture("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
@@ -139,7 +148,8 @@ public abstract class BingoBoard : MiniGame
         repeat.AddComponent(CreateRepeatComponent());
         repeat.AddComponent<OwnReplayButton>();
 
-        PlayNarration();
+        var first = selectWord;
+        Ask(CaptionFor(first), ItemFor(first), () => QueueNarration(first));
         askedTarget = selectWord;
         CreatBoard();
     }
@@ -150,14 +160,34 @@ public abstract class BingoBoard : MiniGame
         var template = BingoPieces.TextTemplate(Game);
         for (var i = 0; i < BingoLayout.CellCount; i++)
         {
-            var place = BingoLayout.Cell(i);
-            var cell = bingoBox!.Instantiate(Game, place, 0f, btnGroup);
-            cell.Name = "cell " + i;
-            cell.AddComponent<BoxCollider2D>();
-            cell.AddComponent(new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord });
-            buttons[i] = cell;
-            buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, cell);
+            buttons[i] = BingoPieces.Cell(Game, bingoBox!, i, new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord }, btnGroup);
+            buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, buttons[i]!);
         }
+    }
+
+    /// <summary>A judged tap on the asked cell: it is marked (<see cref="CorrectPicked"/>), the right sound plays and
+    /// "Bingo!" is said on a win, praise otherwise.</summary>
+    public void RightCell(int btnNumber)
+    {
+        var item = AskedItem;
+        StopQuestionNarration();
+        CorrectPicked(btnNumber);
+        JudgeRight(item: item);
+        if (EndGame)
+        {
+            QuestionAnswerAudio.playBinggo();
+        }
+        else
+        {
+            QuestionAnswerAudio.playPositiveAudio();
+        }
+    }
+
+    /// <summary>A judged tap on another cell: the wrong sound, a kind word, the avatar's "No", and the cell wobbles.</summary>
+    public void WrongCell(int btnNumber)
+    {
+        JudgeWrong();
+        WobbleCell(btnNumber);
     }
 
     /// <summary>Covers a rightly tapped cell with a marker, asks for the next target and cheers.</summary>
@@ -175,13 +205,7 @@ public abstract class BingoBoard : MiniGame
         CorrectBtn[BtnCreate] = marker;
         BingoCheck[btnNumber] = true;
         resetQuestion();
-        React(CharacterAvatar.Yes);
-    }
-
-    /// <summary>A wrong cell: the avatar looks sorry for a while; nothing else changes.</summary>
-    public void WrongSelect()
-    {
-        React(CharacterAvatar.No);
+        Avatar.React(CharacterAvatar.Yes, AvatarIdleWait);
     }
 
     /// <summary>Wobbles a wrongly tapped cell in place.</summary>
@@ -192,27 +216,16 @@ public abstract class BingoBoard : MiniGame
             return;
         }
 
-        Game.Tweens.Kill(cell);
-        cell.Position = BingoLayout.Cell(btnNumber);
-        Game.Tweens.ShakePosition(cell, 0.4f, new Vector3(0.08f, 0f, 0f), vibrato: 8);
+        BingoPieces.Wobble(cell, BingoLayout.Cell(btnNumber));
     }
 
     /// <summary>Draws the next target among the unmarked cells, aims every cell at it, checks for a win, and
     /// unless the board is won asks the new target after a wait.</summary>
     public void resetQuestion()
     {
-        var free = new List<int>(BingoLayout.CellCount);
-        for (var i = 0; i < BingoLayout.CellCount; i++)
+        if (BingoLines.DrawUnmarked(BingoCheck, Game.Random) is var next and >= 0)
         {
-            if (!BingoCheck[i])
-            {
-                free.Add(i);
-            }
-        }
-
-        if (free.Count > 0)
-        {
-            selectWord = free[Game.Random.Range(0, free.Count)];
+            selectWord = next;
             BingoWord.Add(selectWord);
             QueueNarration(selectWord);
             foreach (var cell in buttons)
@@ -248,14 +261,13 @@ public abstract class BingoBoard : MiniGame
     public void removeTouch()
     {
         SendQuestionOver(AdPoints);
-        ScoreManager.instance?.increaseQuestionNumber();
+        CountQuestion();
         QuestionManager.setQuestionText(WinCaption);
         StartSequence(ParticleManager.playParticle("confetti", BingoLayout.Confetti));
         Destroy(btnGroup);
 
         otherGroup = CreateGroup(OtherGroupName);
         MakePicture("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
-        gameDecider?.finishQuestion();
         if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
         {
             StartSequence(delayedDestroyObjects());
@@ -268,13 +280,7 @@ public abstract class BingoBoard : MiniGame
         }
 
         EndGame = true;
-        foreach (var cell in buttons)
-        {
-            if (cell is { IsRemoved: false } && cell.GetComponent<BoxCollider2D>() is { } area)
-            {
-                area.Enabled = false;
-            }
-        }
+        BingoPieces.SwitchOff(buttons);
     }
 
     /// <summary>After the wait, asks the target current at that moment, unless the board has been won.</summary>
@@ -286,29 +292,15 @@ public abstract class BingoBoard : MiniGame
             yield break;
         }
 
-        if (CaptionFollowsTarget)
-        {
-            QuestionManager.setQuestionText(CaptionFor(selectWord));
-        }
-
-        QueueNarration(selectWord);
-        PlayNarration();
+        var target = selectWord;
+        Ask(CaptionFollowsTarget ? CaptionFor(target) : null, ItemFor(target), () => QueueNarration(target));
         askedTarget = selectWord;
-    }
-
-    public IEnumerator onIdle()
-    {
-        yield return new WaitForSeconds(AvatarIdleWait);
-        if (anim is { IsRemoved: false })
-        {
-            anim.Play(CharacterAvatar.Idle);
-        }
     }
 
     /// <summary>Level 13's teardown: the banner stays a while, then the next question follows.</summary>
     public IEnumerator delayedDestroyObjects()
     {
-        yield return new WaitForSeconds(LevelThirteenWait);
+        yield return new WaitForSeconds(Table.ClearWait);
         destroyObjects();
     }
 
@@ -321,7 +313,7 @@ public abstract class BingoBoard : MiniGame
         }
 
         Destroy(group);
-        gameDecider?.decideWhichGame();
+        NextQuestion();
     }
 
     /// <summary>Speaks again the question that has been asked, and changes nothing else.</summary>
@@ -333,7 +325,7 @@ public abstract class BingoBoard : MiniGame
         }
 
         QueueNarration(askedTarget);
-        PlayNarration();
+        SpeakQuestion();
     }
 
     /// <summary>A tap on the repeat button that carries this component: a little bounce, and the board of the
@@ -341,56 +333,16 @@ public abstract class BingoBoard : MiniGame
     protected void RepeatTapped<T>()
         where T : BingoBoard
     {
-        Game.Tweens.Kill(GameObject);
-        GameObject.LocalScale = Vector3.One;
-        Game.Tweens.Scale(GameObject, new Vector3(RepeatBounce, RepeatBounce, 1f), RepeatBounceSeconds).SetLoop(LoopType.PingPong, 2);
+        BingoPieces.Bounce(GameObject, RepeatBounce, RepeatBounceSeconds);
         MainBoard<T>()?.replayQuestion();
     }
 
     /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
-    public void StopNarration() => StopSequence(narration);
+    public void StopNarration() => StopQuestionNarration();
 
     /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
     protected T? MainBoard<T>()
         where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
-
-    /// <summary>The bingo boards on "GameManager", for the touch handlers of their objects.</summary>
-    public static void CollectBoards(Game game, List<BingoBoard> into)
-    {
-        if (game.Find("GameManager") is not { } manager)
-        {
-            return;
-        }
-
-        foreach (var component in manager.Components)
-        {
-            if (component is BingoBoard board)
-            {
-                into.Add(board);
-            }
-        }
-    }
-
-    private void PlayNarration()
-    {
-        StopSequence(narration);
-        narration = StartSequence(QuestionAnswerAudio.playQuestion());
-    }
-
-    /// <summary>The avatar's "Yes" or "No", back to "Idle" after <see cref="AvatarIdleWait"/>.</summary>
-    private void React(string state) => reaction?.Play(anim, state, onIdle());
-
-    /// <summary>The scene editor's pictures, or else those named in the settings; loaded for the first board,
-    /// so the repeat button's copy of this component loads none.</summary>
-    private void LoadArt()
-    {
-        if (spriteList.Count == 0)
-        {
-            spriteList = BingoArt.LoadSprites(Game);
-        }
-
-        bingoBox ??= BingoBoxTemplate.Create(BingoArt.LoadCell(Game));
-    }
 
     private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
         BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);

@@ -1,7 +1,7 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>One cell of a bingo board: its picture, drawn at the picture's own size.</summary>
 public static class BingoBoxTemplate

@@ -3,7 +3,7 @@ using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>The pictures of a bingo board's <c>spriteList</c>, by position (position 0 is not used).</summary>
 public static class BingoArt
@@ -33,5 +33,5 @@ public static class BingoArt
     public static List<Sprite> LoadSprites(Game game) => SettingSprites.Load(game, "bingo/sprites", DefaultPaths);
 
     public static Sprite LoadCell(Game game) =>
-        game.Resources.LoadSprite(GameSettings.Current.Text("bingo/cell", DefaultCell));
+        SettingSprites.One(game, "bingo/cell", DefaultCell);
 }

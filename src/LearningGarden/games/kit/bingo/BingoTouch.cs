@@ -1,9 +1,8 @@
-using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Physics;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>
 /// A cell of a bingo board. A tap on the target cell marks it; a tap on another cell is answered with
@@ -25,7 +24,7 @@ public sealed class BingoTouch : Component, IPointerHandler
 
     private readonly List<BingoBoard> boards = new(2);
 
-    protected override void Awake() => BingoBoard.CollectBoards(Game, boards);
+    protected override void Awake() => BingoPieces.CollectBoards(Game, boards);
 
     public void OnPointerDown(PointerEvent e) => tapped();
 
@@ -36,7 +35,6 @@ public sealed class BingoTouch : Component, IPointerHandler
             return;
         }
 
-        game.StopNarration();
         if (TargetNumber == BtnNumber)
         {
             if (GetComponent<BoxCollider2D>() is { } area)
@@ -44,23 +42,11 @@ public sealed class BingoTouch : Component, IPointerHandler
                 area.Enabled = false;
             }
 
-            game.CorrectPicked(BtnNumber);
-            AudioFx.playCorrectAudio();
-            if (game.EndGame)
-            {
-                QuestionAnswerAudio.playBinggo();
-            }
-            else
-            {
-                QuestionAnswerAudio.playPositiveAudio();
-            }
+            game.RightCell(BtnNumber);
         }
         else
         {
-            AudioFx.playWrongAudio();
-            QuestionAnswerAudio.playNegativeAudio();
-            game.WrongSelect();
-            game.WobbleCell(BtnNumber);
+            game.WrongCell(BtnNumber);
         }
     }
 

@@ -1,4 +1,6 @@
-namespace LearningGarden.Games.Number.Bingo;
+using LearningGarden.Engine.Core;
+
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>The ten lines of a board that win it: four rows, four columns and two diagonals.</summary>
 public static class BingoLines
@@ -39,5 +41,20 @@ public static class BingoLines
         }
 
         return false;
+    }
+
+    /// <summary>An unmarked cell drawn with equal chance, or -1 when every cell is marked.</summary>
+    public static int DrawUnmarked(bool[] marked, GameRandom random)
+    {
+        var free = new List<int>(marked.Length);
+        for (var i = 0; i < marked.Length; i++)
+        {
+            if (!marked[i])
+            {
+                free.Add(i);
+            }
+        }
+
+        return free.Count > 0 ? free[random.Range(0, free.Count)] : -1;
     }
 }

@@ -2,7 +2,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Physics;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>The play-again button of a won board: removes the win screen and asks for the next question, once.</summary>
 public sealed class BingoReset : Component, IPointerHandler
@@ -15,7 +15,7 @@ public sealed class BingoReset : Component, IPointerHandler
 
     private readonly List<BingoBoard> boards = new(2);
 
-    protected override void Awake() => BingoBoard.CollectBoards(Game, boards);
+    protected override void Awake() => BingoPieces.CollectBoards(Game, boards);
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LearningGarden.Games.Number.Bingo;
+namespace LearningGarden.Games.Kit.Bingo;
 
 /// <summary>Where the objects of a bingo board go, in world units. Cells are numbered row by row from the top left.</summary>
 public static class BingoLayout

@@ -1,0 +1,243 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Physics;
+using LearningGarden.Engine.Rendering;
+
+namespace LearningGarden.Engine.Input.Access;
+
+/// <summary>
+/// The targets on screen in reading order: every shown control that takes a press and every shown object
+/// with a tap area and a touch handler, where a tap at its point would reach it (nothing covers it);
+/// rows top to bottom, left to right within a row, the targets marked <see cref="FocusHint.Last"/> after
+/// the rest. With <c>withPlaces</c>, the <see cref="DropPlace"/>s on screen too. Lists are kept between
+/// calls, so collecting every frame allocates nothing.
+/// </summary>
+public sealed class FocusOrder
+{
+    /// <summary>Targets whose centres lie within this many design pixels of a row's first are in that row.</summary>
+    public const float RowTolerance = 60f;
+
+    private static readonly Comparison<Entry> ByY = static (a, b) => a.Design.Y.CompareTo(b.Design.Y);
+    private static readonly Comparison<Entry> ByOrder = static (a, b) =>
+        a.Target.Last != b.Target.Last ? a.Target.Last.CompareTo(b.Target.Last)
+        : a.Row != b.Row ? a.Row.CompareTo(b.Row)
+        : a.Design.X.CompareTo(b.Design.X);
+
+    private readonly List<Entry> entries = new();
+    private readonly List<FocusTarget> targets = new();
+    private readonly List<SceneObject> walk = new();
+
+    public IReadOnlyList<FocusTarget> Targets => targets;
+
+    /// <summary>True when the last collection found a marked place.</summary>
+    public bool HasPlaces { get; private set; }
+
+    public int IndexOf(object? key)
+    {
+        if (key == null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (ReferenceEquals(targets[i].Key, key))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    public void Collect(Game game, bool withPlaces)
+    {
+        entries.Clear();
+        HasPlaces = false;
+        walk.Clear();
+        foreach (var root in game.Objects.Roots)
+        {
+            walk.Add(root);
+        }
+
+        var router = game.Pointer;
+        while (walk.Count > 0)
+        {
+            var obj = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var child in obj.Children)
+            {
+                walk.Add(child);
+            }
+
+            if (Measure(game, obj, withPlaces) is { } target)
+            {
+                HasPlaces |= target.Kind == FocusKind.Place;
+                entries.Add(new Entry(target, router.ScreenToDesign(target.Point), 0));
+            }
+        }
+
+        entries.Sort(ByY);
+        var row = 0;
+        var rowTop = float.NegativeInfinity;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Design.Y - rowTop > RowTolerance)
+            {
+                row++;
+                rowTop = e.Design.Y;
+            }
+
+            entries[i] = e with { Row = row };
+        }
+
+        entries.Sort(ByOrder);
+        targets.Clear();
+        foreach (var e in entries)
+        {
+            targets.Add(e.Target);
+        }
+    }
+
+    /// <summary>The object as a target, or null when it is none (or can't be reached now).</summary>
+    public static FocusTarget? Measure(Game game, SceneObject obj, bool withPlaces)
+    {
+        var router = game.Pointer;
+        var hint = obj.GetComponent<FocusHint>();
+        var last = hint?.Last ?? false;
+        var notForSwitch = hint?.NotForSwitch ?? false;
+        foreach (var c in obj.Components)
+        {
+            if (c is UiElement control && control.IsActiveAndEnabled && IsPressable(control))
+            {
+                var min = router.DesignToScreen(control.Center - (control.Size / 2));
+                var max = router.DesignToScreen(control.Center + (control.Size / 2));
+                var point = router.DesignToScreen(control.Center);
+                if (OnScreen(game, point) && router.ControlAt(point) == control)
+                {
+                    var kind = control is UiTextInput ? FocusKind.Field : FocusKind.Tap;
+                    return new FocusTarget(obj, control, kind, point, min, max, last, notForSwitch);
+                }
+
+                return null;
+            }
+        }
+
+        var dragged = false;
+        var handled = false;
+        foreach (var c in obj.Components)
+        {
+            if (c is IPointerHandler h && c.IsActiveAndEnabled)
+            {
+                handled = true;
+                dragged |= h.IsDragged;
+            }
+        }
+
+        if (handled && TapArea(obj) is { } area && Shown(obj))
+        {
+            var (centre, half) = area;
+            var (point, min, max) = OnScreenBox(router, centre, half);
+            if (OnScreen(game, point) && router.ControlAt(point) == null && router.TopObject(centre) == obj)
+            {
+                return new FocusTarget(obj, null, dragged ? FocusKind.Piece : FocusKind.Tap, point, min, max, last, notForSwitch);
+            }
+
+            return null;
+        }
+
+        if (withPlaces && obj.GetComponent<DropPlace>() is { IsActiveAndEnabled: true } && Shown(obj, ownOnly: true))
+        {
+            var (centre, half) = TapArea(obj) ?? DrawnArea(obj);
+            var (point, min, max) = OnScreenBox(router, centre, half);
+            if (OnScreen(game, point) && router.ControlAt(point) == null)
+            {
+                return new FocusTarget(obj, null, FocusKind.Place, point, min, max, last, notForSwitch);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The world centre and half size of the object's first enabled tap area.</summary>
+    public static (Vector2 Centre, Vector2 Half)? TapArea(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Collider2D { IsActiveAndEnabled: true, IgnorePointer: false } col)
+            {
+                var scale = new Vector2(MathF.Abs(obj.LossyScale.X), MathF.Abs(obj.LossyScale.Y));
+                var centre = new Vector2(obj.Position.X, obj.Position.Y) + (col.Offset * new Vector2(obj.LossyScale.X, obj.LossyScale.Y));
+                var half = col switch
+                {
+                    BoxCollider2D box => box.Size * scale / 2,
+                    CircleCollider2D circle => new Vector2(circle.Radius) * scale,
+                    _ => new Vector2(0.25f),
+                };
+                return (centre, half);
+            }
+        }
+
+        return null;
+    }
+
+    private static (Vector2 Centre, Vector2 Half) DrawnArea(SceneObject obj)
+    {
+        var scale = new Vector2(MathF.Abs(obj.LossyScale.X), MathF.Abs(obj.LossyScale.Y));
+        var centre = new Vector2(obj.Position.X, obj.Position.Y);
+        var size = obj.GetComponent<SpriteRenderer>() is { } sprite ? sprite.DrawSize : new Vector2(0.5f);
+        return (centre, size * scale / 2);
+    }
+
+    private static (Vector2 Point, Vector2 Min, Vector2 Max) OnScreenBox(PointerRouter router, Vector2 centre, Vector2 half)
+    {
+        var a = router.WorldToScreen(centre - half);
+        var b = router.WorldToScreen(centre + half);
+        return (router.WorldToScreen(centre), Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool IsPressable(UiElement control) => control switch
+    {
+        UiButton button => button.Interactable,
+        UiTextInput => true,
+        _ => false,
+    };
+
+    /// <summary>Something of the object shows: an enabled renderer on it (or below it) that is not wholly transparent.</summary>
+    private static bool Shown(SceneObject obj, bool ownOnly = false)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Renderer { IsActiveAndEnabled: true } r && r.Alpha > 0.05f)
+            {
+                return true;
+            }
+        }
+
+        if (ownOnly)
+        {
+            return false;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveInHierarchy && Shown(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OnScreen(Game game, Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= game.Screen.Width && point.Y <= game.Screen.Height;
+
+    private readonly record struct Entry(FocusTarget Target, Vector2 Design, int Row);
+}
