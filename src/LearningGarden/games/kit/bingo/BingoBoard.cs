@@ -76,9 +76,9 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The asked cell, while a tap on it is judged.</summary>
     public override SceneObject? RightTarget => IsJudging && buttons[selectWord] is { IsRemoved: false } cell ? cell : null;
 
-    /// <summary>A judged tap first stops what is left of the question's narration; a wrong one also has a kind word and the avatar's "No".</summary>
+    /// <summary>A judged tap (which first stops what is left of the question's narration) sounds; a wrong one also has a kind word and the avatar's "No".</summary>
     protected override QuestionTable Table =>
-        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.StopNarration | Reaction.Sound, OnWrong: Reaction.StopNarration | Reaction.All);
+        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.Sound, OnWrong: Reaction.All);
 
     /// <summary>The <c>currentGame</c> of this board's cells.</summary>
     public abstract string CellGame { get; }
