@@ -145,35 +145,17 @@ public sealed class StartUpFaultTests : IDisposable
         using var display = new XDisplay();
         Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
         var folder = Path.Combine(root, "removed");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameRun.GamePath, "--data-dir", folder, "--mute", "--quit-after", "60" })
-        {
-            info.ArgumentList.Add(a);
-        }
+        using var first = GameProcess.Start(display.Name!, "--data-dir", folder, "--mute", "--quit-after", "60");
+        Assert.True(first.WaitForFirstFrame(TimeSpan.FromSeconds(60)), "the first game never started:\n" + first.Output);
+        var log = Path.Combine(folder, "learning-garden.log");
+        Directory.Delete(folder, recursive: true);
+        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("taken again", StringComparison.Ordinal), 20), "the lock was not taken again:\n" + first.Output);
 
-        info.Environment["DISPLAY"] = display.Name;
-        using var first = Process.Start(info)!;
-        first.OutputDataReceived += (_, _) => { };
-        first.ErrorDataReceived += (_, _) => { };
-        first.BeginOutputReadLine();
-        first.BeginErrorReadLine();
-        try
-        {
-            var log = Path.Combine(folder, "learning-garden.log");
-            Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("Start-up:", StringComparison.Ordinal), 60), "the first game never started");
-            Directory.Delete(folder, recursive: true);
-            Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("taken again", StringComparison.Ordinal), 20), "the lock was not taken again");
+        var second = GameRun.Start("", "--data-dir", folder, "--mute");
 
-            var second = GameRun.Start("", "--data-dir", folder, "--mute");
-
-            Assert.Equal(2, second.ExitCode);
-            Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
-        }
-        finally
-        {
-            first.Kill(entireProcessTree: true);
-            first.WaitForExit(5000);
-        }
+        Assert.Equal(2, second.ExitCode);
+        Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
+        Assert.False(first.HasExited, "the first game ended:\n" + first.Output);
     }
 
     private static bool WaitFor(Func<bool> done, double seconds)
