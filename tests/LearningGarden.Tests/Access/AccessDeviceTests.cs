@@ -299,6 +299,22 @@ public sealed class AccessDeviceTests
         Assert.Single(test.Game.Urls.Opened);
     }
 
+    /// <summary>A handler that takes drags but does not say so would be tapped by keys, never picked up and placed.</summary>
+    [Fact]
+    public void Every_touch_handler_that_takes_drags_says_it_is_dragged()
+    {
+        var handlers = typeof(FractionGame).Assembly.GetTypes()
+            .Where(t => typeof(Engine.Input.IPointerHandler).IsAssignableFrom(t) && !t.IsAbstract && t.GetMethod(nameof(Engine.Input.IPointerHandler.OnPointerDrag)) != null)
+            .ToList();
+        Assert.NotEmpty(handlers);
+
+        foreach (var type in handlers)
+        {
+            var handler = (Engine.Input.IPointerHandler)Activator.CreateInstance(type)!;
+            Assert.True(handler.IsDragged, type.Name + " takes drags but is not marked as dragged");
+        }
+    }
+
     private static TestGame Question(int level, IAnswerer answerer)
     {
         var test = TestGame.Start(SceneNames.GameScene, level: level, seed: 7);
