@@ -81,6 +81,7 @@ public static class GameSceneBuilder
         manager.AddComponent<GameDecider>();
         manager.AddComponent<AnswerVars>();
         manager.AddComponent<StringAnswerVar>();
+        manager.AddComponent<StuckHelp>();
         MiniGames.AddTo(manager);
     }
 
