@@ -20,9 +20,10 @@ public sealed class TestGame : IDisposable
 
     private readonly Engine.Net.UrlLauncher? urlLauncher;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null)
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null)
     {
         this.urlLauncher = urlLauncher;
+        StartLocalTime = startLocalTime;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +34,9 @@ public sealed class TestGame : IDisposable
 
     public Game Game { get; private set; }
 
+    /// <summary>The local time the game's clock starts at; null for the engine's default.</summary>
+    public DateTime? StartLocalTime { get; private set; }
+
     public int Seed { get; }
 
     /// <summary>The local server every remote address is put under; null keeps the game offline.</summary>
@@ -42,9 +46,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null)
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null)
     {
-        var test = new TestGame(level, seed, server, downloadTimeout);
+        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
@@ -63,8 +67,10 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder.</summary>
-    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null)
+    /// <param name="startLocalTime">Where the new run's clock starts; null keeps the last run's start.</param>
+    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null, DateTime? startLocalTime = null)
     {
+        StartLocalTime = startLocalTime ?? StartLocalTime;
         Game.Dispose();
         Game = Make(level);
         beforeScene?.Invoke(Game);
@@ -82,6 +88,7 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             Logger = new Logger { ToConsole = false },
             Seed = Seed,
+            StartLocalTime = StartLocalTime,
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
             UrlLauncher = urlLauncher,

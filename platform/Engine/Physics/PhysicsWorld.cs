@@ -388,13 +388,7 @@ public sealed class PhysicsWorld
     {
         foreach (var binding in active)
         {
-            foreach (var c in binding.Object.Components)
-            {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
-            }
+            AddOverlaps(binding.Object, point, into);
         }
 
         foreach (var binding in dirty)
@@ -404,12 +398,19 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            foreach (var c in binding.Object.Components)
+            AddOverlaps(binding.Object, point, into);
+        }
+    }
+
+    /// <summary>Indexed, so a look made every frame (the access device's) allocates no enumerator.</summary>
+    private static void AddOverlaps(SceneObject obj, Vector2 point, List<Collider2D> into)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
             {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
+                into.Add(col);
             }
         }
     }

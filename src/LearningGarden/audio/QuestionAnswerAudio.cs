@@ -78,6 +78,10 @@ public sealed class QuestionAnswerAudio : Component
     /// <summary>Speaks one clip by its resource path (an instruction), with its caption.</summary>
     public static void playInstruction(string path) => PlayNow(path);
 
+    /// <summary>Ends any speaking of the queued question (a replay's too) before its next part; the part being
+    /// spoken ends by itself. The question stays queued for a replay.</summary>
+    public static void stopQuestion() => Generation.Value++;
+
     /// <summary>Speaks the queued parts one after another, each when the one before has had its length.
     /// Start it as a timed step sequence on a component of the caller. A later question or replay ends it.</summary>
     public static IEnumerator playQuestion()

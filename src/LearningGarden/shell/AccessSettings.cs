@@ -70,8 +70,8 @@ public static class AccessSettings
         set => SetFlag(HelpWhenStuckKey, value);
     }
 
-    /// <summary>The store the choices are kept in.</summary>
-    private static SaveLibrary Store => Game.Current.Saves;
+    /// <summary>The store the choices are kept in: the playing child's, like the captions'.</summary>
+    private static SaveLibrary Store => GrownUps.ProfileBook.Playing.Saves;
 
     /// <summary>Hands the settings to the running game's access device.</summary>
     public static void Apply(Game game)

@@ -14,7 +14,7 @@ namespace LearningGarden.Shell;
 /// <item>Ask (<see cref="Ask"/>): the caption, the queued narration spoken from its start, and the item asked
 /// (<see cref="AskedItem"/>); the question's objects go under groups made by <see cref="CreateGroup"/>.</item>
 /// <item>Judge (<see cref="JudgeRight"/>, <see cref="JudgeWrong"/>): tallies the answer, reacts as the table
-/// says (avatar, praise, sound, the pending narration stopped) and raises <see cref="AnswerJudged"/>.</item>
+/// says (avatar, praise, sound), stops the question's pending narration and raises <see cref="AnswerJudged"/>.</item>
 /// <item>End (<see cref="CountQuestion"/>, then <see cref="EndQuestion"/>): the score and the finished event;
 /// after the clear wait "QUESTIONOVER" with the ad points, the question's groups destroyed, the next game decided.</item>
 /// </list>
@@ -99,8 +99,12 @@ public abstract class MiniGame : Component, IMiniGame
         narration = StartSequence(QuestionAnswerAudio.playQuestion());
     }
 
-    /// <summary>Stops what is left of the question's narration, so a reaction is not talked over.</summary>
-    protected void StopQuestionNarration() => StopSequence(narration);
+    /// <summary>Stops what is left of the question's narration (a replay's too), so a reaction is not talked over.</summary>
+    protected void StopQuestionNarration()
+    {
+        StopSequence(narration);
+        QuestionAnswerAudio.stopQuestion();
+    }
 
     /// <summary>Takes <paramref name="item"/> as the item asked, without asking it aloud.</summary>
     protected void NewItem(string item)
@@ -197,12 +201,10 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>Finds the avatar and plays "Idle"; returns its animator (null without an avatar).</summary>
     protected Animator? IdleAvatar() => Avatar.FindAndIdle();
 
+    /// <summary>Every judged answer first stops what is left of the question's narration, then reacts.</summary>
     private void React(Reaction how, bool right)
     {
-        if (how.HasFlag(Reaction.StopNarration))
-        {
-            StopQuestionNarration();
-        }
+        StopQuestionNarration();
 
         var praiseFirst = how.HasFlag(Reaction.PraiseFirst);
         if (praiseFirst && how.HasFlag(Reaction.Praise))

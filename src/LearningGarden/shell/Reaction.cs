@@ -15,9 +15,6 @@ public enum Reaction
     /// <summary>The right- or wrong-answer sound.</summary>
     Sound = 4,
 
-    /// <summary>What is left of the question's narration stops first.</summary>
-    StopNarration = 8,
-
     /// <summary>The avatar's "Yes" or "No", kept (no return to "Idle").</summary>
     HoldAvatar = 16,
 

@@ -291,7 +291,7 @@ public sealed class AccessDeviceTests
         Assert.True(gate.IsShown);
         Assert.All(access.Targets, t => Assert.Equal("ParentPanel", t.Object.Parent?.Name));
 
-        test.Game.Pointer.TypeText("19x80");
+        test.Game.Pointer.TypeText("1980");
         test.Game.Pointer.Enter();
         test.RunFor(0.3);
 

@@ -459,11 +459,12 @@ public sealed class AccessDevice
         Refresh();
         if (order.HasPlaces)
         {
-            foreach (var t in order.Targets)
+            var targets = order.Targets;
+            for (var i = 0; i < targets.Count; i++)
             {
-                if (t.Kind == FocusKind.Place)
+                if (targets[i].Kind == FocusKind.Place)
                 {
-                    SetFocus(t);
+                    SetFocus(targets[i]);
                     break;
                 }
             }
@@ -623,10 +624,10 @@ public sealed class AccessDevice
 
         previous.Clear();
         previousLast.Clear();
-        foreach (var t in targets)
+        for (var i = 0; i < targets.Count; i++)
         {
-            previous.Add(t.Key);
-            previousLast.Add(t.Last);
+            previous.Add(targets[i].Key);
+            previousLast.Add(targets[i].Last);
         }
     }
 

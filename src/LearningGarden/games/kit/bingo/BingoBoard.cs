@@ -76,9 +76,9 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The asked cell, while a tap on it is judged.</summary>
     public override SceneObject? RightTarget => IsJudging && buttons[selectWord] is { IsRemoved: false } cell ? cell : null;
 
-    /// <summary>A judged tap first stops what is left of the question's narration; a wrong one also has a kind word and the avatar's "No".</summary>
+    /// <summary>A judged tap (which first stops what is left of the question's narration) sounds; a wrong one also has a kind word and the avatar's "No".</summary>
     protected override QuestionTable Table =>
-        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.StopNarration | Reaction.Sound, OnWrong: Reaction.StopNarration | Reaction.All);
+        rules ??= new(AdPoints, LevelThirteenWait, AvatarIdleWait, OnRight: Reaction.Sound, OnWrong: Reaction.All);
 
     /// <summary>The <c>currentGame</c> of this board's cells.</summary>
     public abstract string CellGame { get; }
@@ -191,6 +191,9 @@ public abstract class BingoBoard : MiniGame
     }
 
     /// <summary>Covers a rightly tapped cell with a marker, asks for the next target and cheers.</summary>
+    /// <summary>The tick on a marked cell with shape cues (world units at the marker's scale).</summary>
+    public const float CueSize = 0.45f;
+
     public void CorrectPicked(int btnNumber)
     {
         if (btnNumber < 0 || btnNumber >= BingoLayout.CellCount || BingoCheck[btnNumber])
@@ -203,6 +206,7 @@ public abstract class BingoBoard : MiniGame
         Destroy(buttons[btnNumber]);
         var marker = MakePicture("Correct", BingoArt.Marker, BingoLayout.Cell(btnNumber), btnGroup);
         CorrectBtn[BtnCreate] = marker;
+        CueMark.AddIfOn(marker, CueShape.Tick, Vector2.Zero, CueSize);
         BingoCheck[btnNumber] = true;
         resetQuestion();
         Avatar.React(CharacterAvatar.Yes, AvatarIdleWait);
