@@ -211,6 +211,24 @@ public sealed class AccessDeviceTests
     }
 
     [Fact]
+    public void A_click_while_dwell_waits_presses_once_and_dwell_does_not_press_again()
+    {
+        using var test = TestGame.Start(SceneNames.LevelScreenScene);
+        test.Game.Access.DwellSeconds = 1;
+        test.RunFor(0.5);
+        var level = test.Object("Level1");
+        var selected = 0;
+        level.GetComponent<Engine.Rendering.UiButton>()!.OnClick = () => selected++;
+        test.Game.Access.Hover(test.ScreenPointOf(level));
+        test.RunFor(0.5);
+
+        test.Tap(level);
+        test.RunFor(3);
+
+        Assert.Equal(1, selected);
+    }
+
+    [Fact]
     public void Moving_off_cancels_the_dwell()
     {
         using var test = TestGame.Start(SceneNames.LevelScreenScene);
