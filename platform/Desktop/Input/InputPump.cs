@@ -19,6 +19,9 @@ internal sealed class InputPump
     private bool down;
     private bool resized;
 
+    /// <summary>True while polled input waits for the next <see cref="Poll"/>.</summary>
+    public bool HasPending => pending.Count > 0;
+
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
 
