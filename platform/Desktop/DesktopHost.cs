@@ -65,6 +65,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        var compose = ComposeTableSkip.Begin();
         try
         {
             NativeHeap.MapLargeBlocks();
@@ -74,7 +75,8 @@ public sealed class DesktopHost
         }
         finally
         {
-            check?.Dispose();
+            compose?.Dispose();
+            check?.DisposeInBackground();
         }
 
         if (!Raylib.IsWindowReady())
@@ -257,13 +259,14 @@ public sealed class DesktopHost
     /// limit or a refresh is due; 0 while a frame is due every tick.</summary>
     private double IdleSeconds(long lastDrawn)
     {
+        // Asked every frame: the game counts frames it was not asked about as busy.
+        var time = game.Clock.Time;
+        var gap = game.NextDueTime() - time;
         if (sceneChanged || previous.Id != 0 || Resizing)
         {
             return 0;
         }
 
-        var time = game.Clock.Time;
-        var gap = game.NextDueTime() - time;
         if (options.ScreenshotFile != null)
         {
             gap = Math.Min(gap, options.ScreenshotAfter - time);

@@ -6,7 +6,8 @@ namespace LearningGarden.Desktop;
 /// A connection to the X server the window is to open on, made first to find out whether it answers:
 /// raylib goes on after a failed window system start and crashes in its first drawing call. It is held
 /// until the window has its own connection, because a bare X server (no desktop, as in tests) resets
-/// when its last client leaves and refuses connections for a moment while it does.
+/// when its last client leaves and refuses connections for a moment while it does. (A bare socket
+/// connection would not do: the server counts a client only once it has introduced itself.)
 /// </summary>
 internal sealed partial class DisplayCheck : IDisposable
 {
@@ -37,6 +38,15 @@ internal sealed partial class DisplayCheck : IDisposable
         {
             why = "the X11 library (libX11.so.6) is not installed";
             return null;
+        }
+    }
+
+    /// <summary>Closes the connection on another thread: closing waits for the server, which the window need not.</summary>
+    public void DisposeInBackground()
+    {
+        if (display != 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static check => check.Dispose(), this, preferLocal: false);
         }
     }
 
