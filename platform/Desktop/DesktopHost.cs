@@ -4,6 +4,7 @@ using LearningGarden.Desktop.Audio;
 using LearningGarden.Desktop.Drawing;
 using LearningGarden.Desktop.Input;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
 using Raylib_cs;
 
 namespace LearningGarden.Desktop;
@@ -22,8 +23,8 @@ public sealed class DesktopHost
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
-    /// <summary>Drawn frames between looks for textures nobody draws any more.</summary>
-    private const int ReleaseEvery = 60;
+    /// <summary>Seconds between looks for textures nobody draws any more.</summary>
+    private const double ReleaseEverySeconds = 2;
     /// <summary>How far into the cross-fade its first frame is, in seconds (one frame).</summary>
     private const double FadeLead = 1.0 / 60.0;
     /// <summary>Seconds short of a due time within which a wake counts as on time.</summary>
@@ -65,7 +66,17 @@ public sealed class DesktopHost
             return 1;
         }
 
+        game.Window.Fullscreen = options.Fullscreen;
+        var cache = new TextureCache();
+        var fonts = new FontCache(options.FontFolder);
+        var text = new TextPainter(fonts);
+        game.Render.TextMeasurer = new FontTextMeasurer(text);
+
+        // While the window opens, the first scene is built on another thread and its pictures decoded
+        // (neither needs the window: the fonts' atlases wait for it). Nothing else touches the game meanwhile.
+        var early = Task.Run(() => fonts.CanMeasure() && StartScene(cache));
         var compose = ComposeTableSkip.Begin();
+        bool built;
         try
         {
             NativeHeap.MapLargeBlocks();
@@ -77,6 +88,7 @@ public sealed class DesktopHost
         {
             compose?.Dispose();
             check?.DisposeInBackground();
+            built = early.GetAwaiter().GetResult();
         }
 
         if (!Raylib.IsWindowReady())
@@ -87,7 +99,8 @@ public sealed class DesktopHost
 
         try
         {
-            return Loop();
+            fonts.WindowReady();
+            return Loop(cache, text, built);
         }
         finally
         {
@@ -99,27 +112,15 @@ public sealed class DesktopHost
             }
 
             ReleasePrevious();
-
+            cache.Dispose();
+            fonts.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    /// <summary>Opens the sound, loads the first scene and starts decoding its pictures; true once done.</summary>
+    private bool StartScene(TextureCache cache)
     {
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        Rlgl.DisableBackfaceCulling();
-        SetIcon();
-        game.Window.Fullscreen = options.Fullscreen;
-
-        using var cache = new TextureCache();
-        textures = cache;
-        using var fonts = new FontCache(options.FontFolder);
-        var text = new TextPainter(fonts);
-        game.Render.TextMeasurer = new FontTextMeasurer(text);
-        var world = new WorldDrawer(cache, text);
-        var ui = new UiDrawer(cache, text);
-        var input = new InputPump();
         if (!options.Mute)
         {
             game.Audio.Output = RaylibAudioOutput.TryOpen(game.Logger);
@@ -131,6 +132,52 @@ public sealed class DesktopHost
             game.LoadSceneNow(options.StartScene);
         }
 
+        cache.Prefetch(PictureFiles());
+        return true;
+    }
+
+    /// <summary>The files of the pictures the scene shows now.</summary>
+    private IEnumerable<string> PictureFiles()
+    {
+        foreach (var r in game.Render.World)
+        {
+            if (r is SpriteRenderer { IsActiveAndEnabled: true, Sprite.File: { } file })
+            {
+                yield return file;
+            }
+        }
+
+        foreach (var e in game.Render.Ui)
+        {
+            var sprite = e switch
+            {
+                UiImage image => image.Sprite,
+                UiButton button => button.Sprite,
+                _ => null,
+            };
+            if (e.IsActiveAndEnabled && sprite?.File is { } file)
+            {
+                yield return file;
+            }
+        }
+    }
+
+    private int Loop(TextureCache cache, TextPainter text, bool built)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Rlgl.DisableBackfaceCulling();
+        SetIcon();
+        textures = cache;
+        var world = new WorldDrawer(cache, text);
+        var ui = new UiDrawer(cache, text);
+        var input = new InputPump();
+        if (!built)
+        {
+            StartScene(cache);
+        }
+
+        game.MakeCurrent();
         game.SceneLoaded += OnSceneLoaded;
 
         Func<bool> poll = input.PollWindow;
@@ -159,6 +206,7 @@ public sealed class DesktopHost
         var fullscreen = false;
         var last = Stopwatch.GetTimestamp();
         var lastDrawn = last;
+        var lastRelease = last;
         var step = 1.0 / 60.0;
         var frames = 0;
         var signature = 0;
@@ -201,14 +249,19 @@ public sealed class DesktopHost
 
                 signature = next;
                 lastDrawn = now;
-                if (frames % ReleaseEvery == 0 && cache.ReleaseUnused() > 0)
+                if (Stopwatch.GetElapsedTime(lastRelease, now).TotalSeconds >= ReleaseEverySeconds)
                 {
-                    NativeHeap.Trim();
+                    lastRelease = now;
+                    if (cache.ReleaseUnused() > 0)
+                    {
+                        NativeHeap.Trim();
+                    }
                 }
 
                 if (frames++ == 0)
                 {
                     LogStartUp();
+                    cache.DropPrefetched();
                 }
             }
             else
@@ -283,7 +336,6 @@ public sealed class DesktopHost
 
     private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
     {
-        textures!.BeginFrame();
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         var view = new WorldView(game.MainCamera, game.Screen, box);
         if (direct != null && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight())
@@ -431,6 +483,7 @@ public sealed class DesktopHost
 
     private void DrawScene(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
     {
+        textures!.BeginFrame();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
