@@ -45,6 +45,8 @@ public sealed class DesktopHost
     /// <summary>The window size the back buffer last held a whole frame for; empty until it does.</summary>
     private (int W, int H) directSize;
     private long resizedAt;
+    /// <summary>The display check's connection, held until the first frame is shown.</summary>
+    private DisplayCheck? displayCheck;
     private volatile bool posted;
 
     public DesktopHost(Game game, HostOptions options)
@@ -87,12 +89,12 @@ public sealed class DesktopHost
         finally
         {
             compose?.Dispose();
-            check?.DisposeInBackground();
             built = early.GetAwaiter().GetResult();
         }
 
         if (!Raylib.IsWindowReady())
         {
+            check?.Dispose();
             game.Logger.Info("The window could not be opened.");
             return 1;
         }
@@ -100,10 +102,12 @@ public sealed class DesktopHost
         try
         {
             fonts.WindowReady();
+            displayCheck = check;
             return Loop(cache, text, built);
         }
         finally
         {
+            check?.Dispose();
             game.SceneLoaded -= OnSceneLoaded;
             game.Audio.Dispose();
             if (canvas.Id != 0)
@@ -262,6 +266,9 @@ public sealed class DesktopHost
                 {
                     LogStartUp();
                     cache.DropPrefetched();
+
+                    // The check's connection waits for the server as it closes: not before the first frame.
+                    displayCheck?.Dispose();
                 }
             }
             else

@@ -41,15 +41,6 @@ internal sealed partial class DisplayCheck : IDisposable
         }
     }
 
-    /// <summary>Closes the connection on another thread: closing waits for the server, which the window need not.</summary>
-    public void DisposeInBackground()
-    {
-        if (display != 0)
-        {
-            ThreadPool.UnsafeQueueUserWorkItem(static check => check.Dispose(), this, preferLocal: false);
-        }
-    }
-
     public void Dispose()
     {
         if (display != 0)
