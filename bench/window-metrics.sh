@@ -81,7 +81,7 @@ cpu() { # pid seconds -> percent of one core
 }
 rss() { awk '/VmRSS/ {printf "%.1f", $2/1024}' "/proc/$1/status"; }
 anon() { awk '/Pss_Anon/ {printf "%.1f", $2/1024}' "/proc/$1/smaps_rollup"; }
-record() { echo "$3" >>"$work/$1.$2"; } # row program value
+record() { [ -z "$3" ] || echo "$3" >>"$work/$1.$2"; } # row program value (none when empty)
 values() { [ -f "$work/$1.$2" ] && tr '\n' ' ' <"$work/$1.$2" | sed 's/ $//' || echo "-"; }
 med() { [ -f "$work/$1.$2" ] && median <"$work/$1.$2" || echo "-"; }
 
@@ -91,10 +91,13 @@ for round in $(seq "$rounds"); do
   for who in "${names[@]}"; do
     for _ in 1 2; do
       t0=$(date +%s%N)
-      start "$who" --quit-after 1 >"$work/out" &
+      start "$who" --quit-after 3 >"$work/out" &
       job=$!
-      until xdotool search --onlyvisible --name "^$(title "$who")$" >/dev/null 2>&1; do sleep 0.002; done
-      record mapped "$who" $(( ($(date +%s%N) - t0) / 1000000 ))
+      until xdotool search --onlyvisible --name "^$(title "$who")$" >/dev/null 2>&1; do
+        kill -0 $job 2>/dev/null || break
+        sleep 0.002
+      done
+      kill -0 $job 2>/dev/null && record mapped "$who" $(( ($(date +%s%N) - t0) / 1000000 ))
       wait $job || true
       record first "$who" "$(sed -n 's/^Start-up: first frame presented \([0-9]*\) ms.*/\1/p' "$work/out")"
     done

@@ -36,11 +36,12 @@ fi
 GOT=$(python3 -c "import json;print(json.load(open('.cache/npm/package-lock.json'))['packages']['node_modules/fluentui-emoji']['integrity'])")
 [ "$GOT" = "$WANT" ] || { echo "fluentui-emoji integrity mismatch: $GOT" >&2; exit 1; }
 
-rm -rf ../assets/audio ../assets/sprites ../assets/Prefabs ../assets/data ../assets/fonts .cache/svg
+rm -rf ../assets/audio ../assets/sprites ../assets/Prefabs ../assets/data ../assets/fonts ../assets/icons .cache/svg
 python3 build_voice.py
 python3 build_sounds.py
 python3 build_manifest.py
 python3 build_pictures.py
+python3 build_icons.py
 python3 build_data.py
 python3 build_notices.py
 du -sh ../assets

@@ -11,5 +11,5 @@ if (args.Length > 0 && args[0] == "click-latency")
     return ClickLatency.Run(args);
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Soak).Assembly).Run(args);
 return 0;

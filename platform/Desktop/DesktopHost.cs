@@ -34,6 +34,7 @@ public sealed class DesktopHost
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
+    private readonly AccessRingDrawer ring = new();
     private RenderTexture2D canvas;
     /// <summary>The old scene's last frame while a cross-fade runs; no texture otherwise.</summary>
     private RenderTexture2D previous;
@@ -175,7 +176,7 @@ public sealed class DesktopHost
         textures = cache;
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump();
+        var input = new InputPump(TapSplitter.TryOpen());
         if (!built)
         {
             StartScene(cache);
@@ -234,7 +235,7 @@ public sealed class DesktopHost
             audio?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
-            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused());
+            var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
             var fading = sceneChanged || previous.Id != 0;
             var resized = input.TakeResized();
             if (resized)
@@ -244,12 +245,13 @@ public sealed class DesktopHost
 
             if (frames == 0 || shot || fading || next != signature || resized || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
+                input.HoldSplitTap();
                 if (!Present(box, world, ui, shot))
                 {
                     return 2;
                 }
 
-                _ = input.Sample();
+                _ = input.SampleAfterPoll();
 
                 signature = next;
                 lastDrawn = now;
@@ -387,6 +389,7 @@ public sealed class DesktopHost
         }
 
         dirty.Update(game, view, box);
+        dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
         Raylib.BeginTextureMode(canvas);
         if (dirty.Full)
         {
@@ -453,6 +456,7 @@ public sealed class DesktopHost
         }
 
         dirty.Update(game, view, box);
+        dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
 
         // While the old frame fades, every frame is drawn whole under it, and so is the first without it.
         var full = dirty.Full || previous.Id != 0;
@@ -498,6 +502,7 @@ public sealed class DesktopHost
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         world.Draw(game.Render, view, dpi);
         ui.Draw(game, box, dpi);
+        ring.Draw(game, box);
         DrawBars(box);
         Raylib.EndBlendMode();
     }

@@ -14,6 +14,9 @@ public static class GameSetup
         var game = new Game(options);
         RegisterScenes(game);
         SceneFade.Attach(game, CheckSceneBuilder.Name);
+
+        // Read at every scene, so a choice made in the access panel holds from the next screen on.
+        game.SceneLoaded += _ => AccessSettings.Apply(game);
         return game;
     }
 
@@ -26,21 +29,29 @@ public static class GameSetup
         game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
         game.RegisterScene(SceneNames.SettingScreen, SettingScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.CreditScreen, CreditScreenSceneBuilder.Build);
+        game.RegisterScene(SceneNames.GrownUpsScene, GrownUpsSceneBuilder.Build);
+        game.RegisterScene(SceneNames.GoodbyeScene, GoodbyeSceneBuilder.Build);
+        game.RegisterScene(SceneNames.AccessScene, AccessSceneBuilder.Build);
 
         // A development aid showing one of every drawable kind; reachable by --scene only.
         game.RegisterScene(CheckSceneBuilder.Name, CheckSceneBuilder.Build);
     }
 
-    /// <summary>The assets folder: next to the program when installed, else found upwards from it (a checkout).</summary>
+    /// <summary>
+    /// The assets folder: next to the program when installed, in Resources/ of a macOS app bundle
+    /// (the program is in Contents/MacOS), else found upwards from it (a checkout).
+    /// </summary>
     public static string? FindAssets(string? start = null)
     {
         var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
         while (dir != null)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "settings.json")) || Directory.Exists(Path.Combine(candidate, "audio")))
+            foreach (var candidate in (string[])[Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets")])
             {
-                return candidate;
+                if (File.Exists(Path.Combine(candidate, "settings.json")) || Directory.Exists(Path.Combine(candidate, "audio")))
+                {
+                    return candidate;
+                }
             }
 
             dir = dir.Parent;

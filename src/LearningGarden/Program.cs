@@ -33,8 +33,9 @@ if (launch.Screenshot != null && FolderCheck.PrepareOutputFile(launch.Screenshot
 }
 
 var lockProblem = "";
-using var folderLock = choice.IsUsable ? DataFolderLock.TryAcquire(choice.Path, out lockProblem) : null;
-if (choice.IsUsable && folderLock == null)
+var heldElsewhere = false;
+using var folderLock = choice.IsUsable ? DataFolderLock.TryAcquire(choice.Path, out lockProblem, out heldElsewhere) : null;
+if (choice.IsUsable && folderLock == null && (choice.Given || heldElsewhere))
 {
     Console.Error.WriteLine($"learning-garden: {lockProblem}.");
     return 2;
@@ -43,14 +44,20 @@ if (choice.IsUsable && folderLock == null)
 // The log is attached before anything else can log, so every line of the start reaches it.
 var logger = new Logger();
 string? data = null;
-if (choice.IsUsable)
+if (folderLock != null)
 {
     data = choice.Path;
-    logger.AttachFile(Path.Combine(data, "learning-garden.log"));
+    logger.AttachFile(Path.Combine(data, "learning-garden.log"), ownFile: true);
     if (AtomicFile.RemoveStrayTemporaries(data) is var removed and > 0)
     {
         logger.Info($"Removed {removed} temporary file(s) left by an interrupted save in {data}");
     }
+
+    folderLock.Watch(TimeSpan.FromSeconds(1), logger.Info);
+}
+else if (choice.IsUsable)
+{
+    logger.Info($"{char.ToUpperInvariant(lockProblem[0])}{lockProblem[1..]}: playing without saving.");
 }
 else
 {
@@ -58,13 +65,14 @@ else
 }
 
 var assets = GameSetup.FindAssets();
-var settings = GameSettings.FromAssets(assets);
+var settings = GameSettings.FromAssets(assets, launch.Settings);
 var startedAt = DateTime.Now;
 using var game = GameSetup.Create(new GameOptions
 {
     AssetsRoot = assets,
     Logger = logger,
     DataFolder = data,
+    FileWriter = folderLock?.Guard(static (path, bytes) => AtomicFile.WriteAllBytes(path, bytes)),
     OpenUrls = true,
     StartLocalTime = startedAt,
 
@@ -78,7 +86,7 @@ using var game = GameSetup.Create(new GameOptions
         MaxImagePixels = (long)settings.Number("network/maxImagePixels", DownloadLimits.Default.MaxImagePixels),
         MaxRedirects = (int)settings.Number("network/maxRedirects", DownloadLimits.Default.MaxRedirects),
     },
-    SceneTapGuardSeconds = settings.Number("transitions/tapGuardSeconds", 0.35f),
+    SceneTapGuardSeconds = settings.Transitions.TapGuardSeconds,
 });
 
 var scene = launch.Scene ?? GameSetup.FirstScene;
@@ -109,9 +117,9 @@ var host = new DesktopHost(game, new HostOptions
     ScreenshotFile = launch.Screenshot,
     ScreenshotAfter = launch.ScreenshotAfter,
     QuitAfter = launch.QuitAfter,
-    CrossFadeSeconds = GameSettings.Current.Number("transitions/crossFadeSeconds", 0.25f),
+    CrossFadeSeconds = GameSettings.Current.Transitions.CrossFadeSeconds,
     FontFolder = assets == null ? null : Path.Combine(assets, "fonts"),
-    IconFile = assets == null ? null : Path.Combine(assets, "sprites", "stickers", "sticker-0.png"),
+    IconFile = assets == null ? null : Path.Combine(assets, "icons", "learning-garden-256.png"),
 });
 var status = host.Run();
 game.Logger.Close();

@@ -33,6 +33,56 @@ public sealed class DrawListTests
         Assert.Equal(new[] { "order 0", "order 1", "far of order 2", "far of order 2, later", "middle of order 2", "front of order 2" }, names);
     }
 
+    /// <summary>
+    /// Overlapping objects of mixed sorting orders and depths, some switched off and on again, some shown by a
+    /// child sprite only: a press always goes to the one drawn last, on top, among those under the finger.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_press_goes_to_the_object_drawn_on_top_under_it(int seed)
+    {
+        using var game = TestGames.Create();
+        TestGames.AddCamera(game);
+        var random = new Random(seed);
+        var pressed = new List<SceneObject>();
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var obj = game.CreateObject("tile" + i);
+            obj.Position = new Vector3(5 + (0.1f * random.Next(3)), 3, random.Next(2) * 0.5f);
+            var look = random.Next(4) == 0 ? game.CreateObject("look", obj) : obj;
+            look.AddComponent<SpriteRenderer>().SortingOrder = 2 + random.Next(2);
+            obj.AddComponent<Engine.Physics.BoxCollider2D>().Size = new Vector2(1, 1);
+            obj.AddComponent(new PressLog { Pressed = pressed });
+            objects.Add(obj);
+        }
+
+        foreach (var obj in objects.Where((_, i) => i % 3 == 0))
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        var list = new DrawList();
+        list.Fill(game.Render.World, game.Render.Particles);
+        var drawnOnTop = list.Items[^1].Renderer.GameObject;
+        var top = drawnOnTop.Name == "look" ? drawnOnTop.Parent! : drawnOnTop;
+
+        game.Pointer.Press(game.Pointer.WorldToScreen(new Vector2(5.1f, 3)));
+        game.Step(1 / 60.0);
+
+        Assert.Equal(top.Name, Assert.Single(pressed).Name);
+    }
+
+    private sealed class PressLog : Component, Engine.Input.IPointerHandler
+    {
+        public List<SceneObject> Pressed { get; init; } = new();
+
+        public void OnPointerDown(Engine.Input.PointerEvent e) => Pressed.Add(GameObject);
+    }
+
     /// <summary>The per-frame work before drawing reuses its buffers.</summary>
     [Fact]
     public void Sorting_and_the_frame_signature_allocate_nothing_once_warm()

@@ -18,8 +18,12 @@ public sealed class TestGame : IDisposable
 
     private readonly TimeSpan downloadTimeout;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout)
+    private readonly Engine.Net.UrlLauncher? urlLauncher;
+
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null)
     {
+        this.urlLauncher = urlLauncher;
+        StartLocalTime = startLocalTime;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +34,9 @@ public sealed class TestGame : IDisposable
 
     public Game Game { get; private set; }
 
+    /// <summary>The local time the game's clock starts at; null for the engine's default.</summary>
+    public DateTime? StartLocalTime { get; private set; }
+
     public int Seed { get; }
 
     /// <summary>The local server every remote address is put under; null keeps the game offline.</summary>
@@ -39,9 +46,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null)
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null)
     {
-        var test = new TestGame(level, seed, server, downloadTimeout);
+        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
@@ -51,9 +58,19 @@ public sealed class TestGame : IDisposable
         return test;
     }
 
-    /// <summary>Ends this run and starts a new one on the same data folder.</summary>
-    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null)
+    /// <summary>A game on <paramref name="scene"/> whose outward links go to <paramref name="urlLauncher"/> instead of only being recorded.</summary>
+    public static TestGame StartWithLinks(string scene, Engine.Net.UrlLauncher urlLauncher)
     {
+        var test = new TestGame(null, 1, null, null, urlLauncher);
+        test.Game.LoadSceneNow(scene);
+        return test;
+    }
+
+    /// <summary>Ends this run and starts a new one on the same data folder.</summary>
+    /// <param name="startLocalTime">Where the new run's clock starts; null keeps the last run's start.</param>
+    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null, DateTime? startLocalTime = null)
+    {
+        StartLocalTime = startLocalTime ?? StartLocalTime;
         Game.Dispose();
         Game = Make(level);
         beforeScene?.Invoke(Game);
@@ -71,8 +88,10 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             Logger = new Logger { ToConsole = false },
             Seed = Seed,
+            StartLocalTime = StartLocalTime,
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
+            UrlLauncher = urlLauncher,
         });
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)

@@ -112,4 +112,43 @@ public static class StandInPictures
 
         return PngCodec.Encode(new ImageData(size, size, pixels));
     }
+
+    /// <summary>A large picture, a colour field with fine stripes in image n's colours, as PNG (or JPEG): slow to decode and encode.</summary>
+    public static byte[] Large(int n, int width, int height, bool jpeg = false)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = ((y * width) + x) * 4;
+                pixels[i] = (byte)((x * 255 / width) ^ (n * 37));
+                pixels[i + 1] = (byte)((y * 255 / height) ^ (n * 91));
+                pixels[i + 2] = (byte)(((x + y) % 7) * 36);
+                pixels[i + 3] = 255;
+            }
+        }
+
+        if (!jpeg)
+        {
+            return PngCodec.Encode(new ImageData(width, height, pixels));
+        }
+
+        using var buffer = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, buffer, 90);
+        return buffer.ToArray();
+    }
+
+    /// <summary>A PNG header that names <paramref name="width"/> by <paramref name="height"/> pixels, with no pixels behind it.</summary>
+    public static byte[] Declaring(int width, int height)
+    {
+        var bytes = new byte[33];
+        ReadOnlySpan<byte> start = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        start.CopyTo(bytes);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        bytes[25] = 6;
+        return bytes;
+    }
 }

@@ -14,7 +14,7 @@ namespace LearningGarden.OnlineStandIn;
 /// <summary>
 /// A local stand-in for the game's online services on 127.0.0.1: the ad configuration, the
 /// reachability probe page, the ad pictures of the three networks and the cross-promotion list with
-/// its 31 images. Each document can be switched to a fault, in code or through "/control/DOC/FAULT".
+/// its 31 images; "/redirect?to=URL" answers with a redirect to URL. Each document can be switched to a fault, in code or through "/control/DOC/FAULT".
 /// </summary>
 public sealed class StandInServer : IAsyncDisposable
 {
@@ -81,6 +81,8 @@ public sealed class StandInServer : IAsyncDisposable
         AppId = DefaultAppId;
         CrossPromoBody = null;
         FaultyImage = null;
+        CrossPromoImage = null;
+        ImageDelay = TimeSpan.Zero;
         AdConfig = DefaultAdConfig;
         CrossPromoVersion = "1";
         NoFill = false;
@@ -143,8 +145,22 @@ public sealed class StandInServer : IAsyncDisposable
             }
 
             var document = FaultyImage is { } only && only != n ? (StandInDocument?)null : StandInDocument.CrossPromoImages;
-            var body = tiles.GetOrAdd(n, k => StandInPictures.CrossPromo(k));
-            return document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
+            var body = CrossPromoImage?.Invoke(n) ?? tiles.GetOrAdd(n, k => StandInPictures.CrossPromo(k));
+            return ImageDelay > TimeSpan.Zero ? Later() : Answer();
+
+            async Task Later()
+            {
+                await Task.Delay(ImageDelay, context.RequestAborted).ConfigureAwait(false);
+                await Answer().ConfigureAwait(false);
+            }
+
+            Task Answer() => document is { } d ? Serve(context, d, body, "image/png") : Write(context.Response, 200, body, "image/png");
+        });
+        web.MapGet("/redirect", context =>
+        {
+            context.Response.StatusCode = 302;
+            context.Response.Headers.Location = (string?)context.Request.Query["to"] ?? "/";
+            return Task.CompletedTask;
         });
         web.MapGet("/control/{document}/{fault}", context =>
         {
@@ -252,6 +268,12 @@ public sealed class StandInServer : IAsyncDisposable
 
     /// <summary>Served in place of the list when set.</summary>
     public string? CrossPromoBody { get; set; }
+
+    /// <summary>When set, the body served for cross-promotion image n (null keeps the usual picture).</summary>
+    public Func<int, byte[]?>? CrossPromoImage { get; set; }
+
+    /// <summary>How long each cross-promotion image waits before its answer starts.</summary>
+    public TimeSpan ImageDelay { get; set; }
 
     /// <summary>When set, the fault of the cross-promotion images applies to this image only.</summary>
     public int? FaultyImage { get; set; }

@@ -27,6 +27,15 @@ internal sealed class DirtyRegion
     /// <summary>The window rectangle to redraw when <see cref="Full"/> is false (empty when nothing changed).</summary>
     public Rect Area { get; private set; }
 
+    /// <summary>Adds a rectangle drawn apart from the sprites (the focus ring, where it was and where it is).</summary>
+    public void Include(Rect rect)
+    {
+        if (!Full && !rect.IsEmpty)
+        {
+            Area = Area.Union(rect.Inflate(Margin));
+        }
+    }
+
     /// <summary>Forgets everything: the next update redraws the whole window.</summary>
     public void Reset()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using Raylib_cs;
 
 namespace LearningGarden.Desktop.Input;
@@ -15,6 +16,7 @@ namespace LearningGarden.Desktop.Input;
 internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
+    private readonly TapSplitter? splitter;
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
@@ -22,14 +24,40 @@ internal sealed class InputPump
     /// <summary>True while polled input waits for the next <see cref="Poll"/>.</summary>
     public bool HasPending => pending.Count > 0;
 
+    /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
+    public InputPump(TapSplitter? splitter = null)
+    {
+        this.splitter = splitter;
+    }
+
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Polls the window's events and keeps what they showed; true when that was more than a move of the pointer.</summary>
     public bool PollWindow()
     {
+        HoldSplitTap();
         Raylib.PollInputEvents();
-        return Sample();
+        return SampleAfterPoll();
+    }
+
+    /// <summary>Before a poll (raylib's own at a frame's end included): holds back the release of a tap whose press
+    /// would come in the same poll.</summary>
+    public void HoldSplitTap() => splitter?.HoldRelease();
+
+    /// <summary>Keeps what the latest poll showed, then polls again for each release held back before it.</summary>
+    public bool SampleAfterPoll()
+    {
+        var any = Sample();
+        while (splitter is { Holding: true } s)
+        {
+            s.PutBack();
+            s.HoldRelease();
+            Raylib.PollInputEvents();
+            any |= Sample();
+        }
+
+        return any;
     }
 
     /// <summary>Keeps what the latest poll of the window's events showed (raylib polls on every frame end);
@@ -45,6 +73,7 @@ internal sealed class InputPump
         List<InputKey>? keys = null;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -57,6 +86,12 @@ internal sealed class InputPump
                     break;
                 case KeyboardKey.Backspace:
                     (keys ??= new List<InputKey>()).Add(InputKey.Backspace);
+                    break;
+                case KeyboardKey.Tab:
+                    (keys ??= new List<InputKey>()).Add(shift ? InputKey.Previous : InputKey.Next);
+                    break;
+                case KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down or KeyboardKey.Space or KeyboardKey.R when !ctrl && !alt:
+                    (keys ??= new List<InputKey>()).Add(AccessKeyOf(key));
                     break;
                 case KeyboardKey.Q when ctrl:
                 case KeyboardKey.F4 when alt:
@@ -87,6 +122,16 @@ internal sealed class InputPump
         Add(sample);
         return sample.Pressed || sample.Released || chars != null || keys != null;
     }
+
+    private static InputKey AccessKeyOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Left => InputKey.Left,
+        KeyboardKey.Right => InputKey.Right,
+        KeyboardKey.Up => InputKey.Up,
+        KeyboardKey.Down => InputKey.Down,
+        KeyboardKey.Space => InputKey.Space,
+        _ => InputKey.Repeat,
+    };
 
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
     public void Add(InputSample sample)
@@ -132,6 +177,10 @@ internal sealed class InputPump
             {
                 pointer.Drag(at);
             }
+            else if (!down && at != lastPointer)
+            {
+                game.Access.Hover(at);
+            }
 
             if (down && sample.Released)
             {
@@ -155,11 +204,19 @@ internal sealed class InputPump
                     case InputKey.Backspace:
                         pointer.Backspace();
                         break;
-                    case InputKey.Enter:
+                    case InputKey.Enter when pointer.Focused != null:
                         pointer.Enter();
                         break;
                     case InputKey.Fullscreen:
                         fullscreen = true;
+                        break;
+                    default:
+                        // Keyboard and switch play; a focused text field keeps its letters.
+                        if (AccessKeyFor(key, pointer.Focused != null) is { } access)
+                        {
+                            game.Access.Key(access);
+                        }
+
                         break;
                 }
             }
@@ -168,4 +225,18 @@ internal sealed class InputPump
         pending.Clear();
         return fullscreen;
     }
+
+    private static AccessKey? AccessKeyFor(InputKey key, bool typing) => key switch
+    {
+        InputKey.Next => AccessKey.Next,
+        InputKey.Previous => AccessKey.Previous,
+        InputKey.Left => AccessKey.Left,
+        InputKey.Right => AccessKey.Right,
+        InputKey.Up => AccessKey.Up,
+        InputKey.Down => AccessKey.Down,
+        InputKey.Enter => AccessKey.Press,
+        InputKey.Space when !typing => AccessKey.Press,
+        InputKey.Repeat when !typing => AccessKey.Repeat,
+        _ => null,
+    };
 }

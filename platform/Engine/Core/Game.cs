@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Logging;
 using LearningGarden.Engine.Messages;
 using LearningGarden.Engine.Net;
@@ -40,17 +41,19 @@ public sealed class Game : IMainThread, IDisposable
         Physics = new PhysicsWorld(this);
         Render = new RenderRegistry();
         Pointer = new PointerRouter(this);
+        Access = new AccessDevice(this);
         Resources = new ResourceStore(options.AssetsRoot, Logger, options.AudioDurations);
         Audio = new AudioRecorder(this);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Random = new GameRandom(options.Seed);
+        EffectRandom = new GameRandom(unchecked(options.Seed ^ EffectSeedMix));
         ownsDataFolder = options.DataFolder == null;
         DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("learning-garden-").FullName;
         Directory.CreateDirectory(DataFolder);
         Settings = new StoredSettings(Path.Combine(DataFolder, "settings.json"), Logger, options.FileWriter);
         Saves = new SaveLibrary(Path.Combine(DataFolder, "saves.json"), Logger, options.FileWriter);
         Files = new AppFiles(DataFolder, Logger, options.FileWriter);
-        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls);
+        Urls = new UrlOpener(Logger, recordOnly: !options.OpenUrls, options.UrlLauncher, this);
         Facts = new AppFacts(options.ApplicationIdentifier, options.VersionSource);
         Downloads = new Downloader(this, options.DownloadTimeout, Logger, options.HttpHandler, options.DownloadLimits);
         Objects.EnabledChanged += Render.OnEnabledChanged;
@@ -82,6 +85,9 @@ public sealed class Game : IMainThread, IDisposable
 
     public PointerRouter Pointer { get; }
 
+    /// <summary>Keyboard, switch and dwell play: presses at the focused target through the pointer.</summary>
+    public AccessDevice Access { get; }
+
     public ResourceStore Resources { get; }
 
     public AudioRecorder Audio { get; }
@@ -90,6 +96,12 @@ public sealed class Game : IMainThread, IDisposable
 
     /// <summary>The one shared random generator; question set-ups reseed it from the clock.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The game's random source for effects (particle bursts): seeded from the game's seed, apart from
+    /// <see cref="Random"/> so that an effect never shifts a question's draws, and the same in every game of one seed.</summary>
+    public GameRandom EffectRandom { get; }
+
+    private const int EffectSeedMix = 0x5EED5;
 
     /// <summary>The app's data folder: stores, cached files and the log live here.</summary>
     public string DataFolder { get; }
@@ -306,6 +318,7 @@ public sealed class Game : IMainThread, IDisposable
             Clock.Advance(deltaSeconds);
             Bus.DeliverDue(Clock.Time);
             Objects.RunStarts();
+            Access.Update();
             Pointer.Dispatch();
             Physics.Step(Clock.DeltaTime);
             Objects.RunUpdates();

@@ -25,6 +25,9 @@ public sealed class GameOptions
     /// <summary>Start the platform's opener for outward links; otherwise they are only recorded.</summary>
     public bool OpenUrls { get; init; }
 
+    /// <summary>Replaces the desktop's handler for outward links (tests); used whether or not <see cref="OpenUrls"/> is set.</summary>
+    public Net.UrlLauncher? UrlLauncher { get; init; }
+
     public string ApplicationIdentifier { get; init; } = "org.learninggarden.game";
 
     public System.Reflection.Assembly? VersionSource { get; init; }

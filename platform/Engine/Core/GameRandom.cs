@@ -71,7 +71,8 @@ public sealed class GameRandom
         return (uint)(product >> 32);
     }
 
-    private uint NextUInt()
+    /// <summary>The next 32 random bits.</summary>
+    public uint NextUInt()
     {
         var result = RotateLeft(s1 * 5, 7) * 9;
         var t = s1 << 9;

@@ -48,6 +48,9 @@ public sealed class OrderedSet<T> : IReadOnlyList<T>
 
     public bool Contains(T item) => positions.ContainsKey(item);
 
+    /// <summary>A number that orders the item among the others as they were added (not its index); -1 when absent.</summary>
+    public int RankOf(T item) => positions.TryGetValue(item, out var at) ? at : -1;
+
     /// <summary>Adds the item at the end; false when it is already in.</summary>
     public bool Add(T item)
     {

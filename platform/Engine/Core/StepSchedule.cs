@@ -2,7 +2,8 @@ namespace LearningGarden.Engine.Core;
 
 /// <summary>
 /// When a game next has work: the earliest of a posted action, a start or removal, a component's own
-/// update, a sequence's wait, a delayed message, a tween, a moving body and a routed touch. A window
+/// update, a sequence's wait, a delayed message, a tween, a moving body, a routed touch and the access
+/// device's work (a focus ring, scanning, dwelling, keys). A window
 /// sleeps until then instead of stepping a screen where nothing moves. Two quiet steps follow every busy
 /// one, so updates that only follow what other code changed see the last of it, and a body moved by
 /// code reaches the physics. Frames stepped without a look at the schedule count as busy.
@@ -23,7 +24,7 @@ internal sealed class StepSchedule
         }
 
         lookedAt = frame;
-        var due = posted || game.Pointer.HasWork || game.Tweens.Count > 0 || game.Physics.IsMoving()
+        var due = posted || game.Pointer.HasWork || game.Access.HasWork || game.Tweens.Count > 0 || game.Physics.IsMoving()
             ? double.NegativeInfinity
             : Math.Min(Math.Min(game.Objects.UpdatesDueAt(), game.Sequences.DueAt()), game.Bus.DueAt());
         if (due <= game.Clock.Time)

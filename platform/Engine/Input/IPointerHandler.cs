@@ -14,6 +14,10 @@ public interface IPointerHandler
     /// </summary>
     bool ActsOnTap => false;
 
+    /// <summary>True for a piece that is dragged and judged where it is let go (a tile, a sticker): without
+    /// dragging it is picked up by one tap and put down by another (see <see cref="Access.AccessDevice"/>).</summary>
+    bool IsDragged => false;
+
     void OnPointerDown(PointerEvent e)
     {
     }

@@ -42,6 +42,9 @@ public sealed class PointerRouter
 
     public SceneObject? PressedObject => pressedObject;
 
+    /// <summary>Sees each queued event before anything else; true takes it (another input device, a recorder).</summary>
+    public Func<PointerEvent, bool>? Intercept { get; set; }
+
     public void Press(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Press, screen, id));
 
     public void Drag(Vector2 screen, int id = 0) => queue.Enqueue((PointerPhase.Drag, screen, id));
@@ -108,25 +111,35 @@ public sealed class PointerRouter
         while (queue.Count > 0)
         {
             var (phase, screen, id) = queue.Dequeue();
-            lastScreen = screen;
-            var world = ScreenToWorld(screen);
-            var e = new PointerEvent(phase, screen, world, id);
-            switch (phase)
+            var e = new PointerEvent(phase, screen, ScreenToWorld(screen), id);
+            if (Intercept?.Invoke(e) == true || game.Access.TakePointer(e))
             {
-                case PointerPhase.Press:
-                    OnPress(e);
-                    break;
-                case PointerPhase.Drag:
-                    if (pressedObject != null && !pressedObject.IsRemoved)
-                    {
-                        Deliver(pressedObject, e, static (h, ev) => h.OnPointerDrag(ev));
-                    }
-
-                    break;
-                case PointerPhase.Release:
-                    OnRelease(e);
-                    break;
+                continue;
             }
+
+            Apply(e);
+        }
+    }
+
+    /// <summary>Routes one event at once, past the access device (which sends its own taps and drags here).</summary>
+    internal void Apply(PointerEvent e)
+    {
+        lastScreen = e.ScreenPosition;
+        switch (e.Phase)
+        {
+            case PointerPhase.Press:
+                OnPress(e);
+                break;
+            case PointerPhase.Drag:
+                if (pressedObject != null && !pressedObject.IsRemoved)
+                {
+                    Deliver(pressedObject, e, static (h, ev) => h.OnPointerDrag(ev));
+                }
+
+                break;
+            case PointerPhase.Release:
+                OnRelease(e);
+                break;
         }
     }
 
@@ -264,6 +277,12 @@ public sealed class PointerRouter
         }
     }
 
+    /// <summary>The control that takes a press at the screen point, if any.</summary>
+    public UiElement? ControlAt(Vector2 screen) => TopControl(screen);
+
+    /// <summary>True when the object's handlers all act on a tap (a button).</summary>
+    public static bool IsButtonObject(SceneObject obj) => IsButton(obj);
+
     private UiElement? TopControl(Vector2 screen)
     {
         var design = ScreenToDesign(screen);
@@ -281,14 +300,14 @@ public sealed class PointerRouter
         return best;
     }
 
-    /// <summary>The object whose enabled collider under the point is nearest the viewer.</summary>
+    /// <summary>The object whose enabled collider is under the point and which is drawn in front of the others there.</summary>
     public SceneObject? TopObject(Vector2 world)
     {
         hits.Clear();
         game.Physics.OverlapPoint(world, hits);
         SceneObject? best = null;
+        Renderer? bestLook = null;
         var bestZ = float.MaxValue;
-        var bestOrder = int.MinValue;
         foreach (var col in hits)
         {
             if (col.IgnorePointer)
@@ -297,16 +316,39 @@ public sealed class PointerRouter
             }
 
             var obj = col.GameObject;
+            var look = Look(obj);
             var z = obj.Position.Z;
-            var order = obj.GetComponent<Renderer>()?.SortingOrder ?? 0;
-            if (best == null || z < bestZ || (z == bestZ && order > bestOrder))
+            var front = best == null
+                || (look != null && bestLook != null ? game.Render.InFront(look, bestLook)
+                    : look != null || (bestLook == null && z < bestZ));
+            if (front)
             {
                 best = obj;
+                bestLook = look;
                 bestZ = z;
-                bestOrder = order;
             }
         }
 
         return best;
+    }
+
+    /// <summary>What shows the object: its own enabled renderer, else the first one among its children.</summary>
+    private static Renderer? Look(SceneObject obj)
+    {
+        if (obj.GetComponent<Renderer>() is { IsActiveAndEnabled: true } own)
+        {
+            return own;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Look(children[i]) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

@@ -1,3 +1,5 @@
+using LearningGarden.Engine.Storage;
+
 namespace LearningGarden.Engine.Logging;
 
 /// <summary>
@@ -47,18 +49,34 @@ public sealed class Logger
         }
     }
 
-    /// <summary>Appends later lines to the file; false (with one console line) when it can't be opened.</summary>
-    public bool AttachFile(string path)
+    /// <summary>Appends later lines to the file; false (with one console line) when it can't be opened.
+    /// A pipe or a device is opened without waiting for a reader.</summary>
+    public bool AttachFile(string path) => AttachFile(path, ownFile: false);
+
+    /// <summary>As <see cref="AttachFile(string)"/>; with <paramref name="ownFile"/> the log must be a regular file of
+    /// its own: a link (wherever it points), a pipe or a device at the path is renamed aside and a new log begun.</summary>
+    public bool AttachFile(string path, bool ownFile)
     {
+        string? aside = null;
         lock (gate)
         {
             DropFile();
             try
             {
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var stream = LogFile.Open(path, ownFile);
+                if (stream == null && ownFile)
+                {
+                    aside = AsideFile.Move(path);
+                    stream = LogFile.Open(path, ownFile);
+                }
+
+                if (stream == null)
+                {
+                    throw new IOException("not a regular file");
+                }
+
                 file = new StreamWriter(stream) { AutoFlush = true };
                 filePath = path;
-                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
@@ -66,6 +84,13 @@ public sealed class Logger
                 return false;
             }
         }
+
+        if (aside != null)
+        {
+            Info("Log file " + path + " was not a file of its own: moved aside to " + aside);
+        }
+
+        return true;
     }
 
     public void Info(string line) => Write(line, warning: false);

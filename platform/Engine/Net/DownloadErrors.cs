@@ -18,6 +18,8 @@ internal static class DownloadErrors
 
     public static string RedirectRefused(string location) => "Redirect refused, not an http or https URL: " + location;
 
+    public static string RedirectNotPublic(string location) => "Redirect refused, not a public address: " + location;
+
     public static string Status(HttpResponseMessage response)
     {
         var line = "HTTP/" + response.Version.ToString(2) + " " + (int)response.StatusCode;
@@ -29,9 +31,12 @@ internal static class DownloadErrors
 
     public static string From(Exception exception, string host)
     {
-        if (exception is DownloadFailedException)
+        for (var inner = exception; inner != null; inner = inner.InnerException)
         {
-            return exception.Message;
+            if (inner is DownloadFailedException)
+            {
+                return inner.Message;
+            }
         }
 
         var socket = FindSocketError(exception);

@@ -30,6 +30,12 @@ public sealed class PhysicsWorld
     /// <summary>Seconds of creeping after which a body is put to sleep.</summary>
     public const float CreepTime = 1f;
 
+    /// <summary>
+    /// Units a second downwards that a body woken from sleep may gain in one step and still be put back
+    /// to sleep: at rest, what holds it cancels gravity (one step of free fall gains 0.16).
+    /// </summary>
+    public const float WokenFallSpeed = 0.005f;
+
     private static readonly Lock ContinuousSwitch = new();
 
     private readonly Game game;
@@ -39,16 +45,25 @@ public sealed class PhysicsWorld
     private readonly OrderedSet<PhysicsBinding> dirty = new();
     private readonly List<Collider2D> colliderBuffer = new();
     private readonly bool[,] ignored = new bool[32, 32];
+    private Vector2 gravity = new(0, -9.81f);
     private float accumulator;
     private float thinnestStatic = float.MaxValue;
 
     internal PhysicsWorld(Game game)
     {
         this.game = game;
-        world = new AWorld(new AVector2(0, 0));
+        world = new AWorld(new AVector2(gravity.X, gravity.Y));
     }
 
-    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            world.Gravity = new AVector2(value.X, value.Y);
+        }
+    }
 
     public int BodyCount => world.BodyList.Count;
 
@@ -144,7 +159,9 @@ public sealed class PhysicsWorld
             _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
         };
         var body = world.CreateBody(new AVector2(p.X, p.Y), obj.Rotation * MathF.PI / 180f, type);
-        body.IgnoreGravity = true;
+        // The world's own gravity also pulls a body woken during a step (what held it moved or went), so
+        // it falls in that step instead of being judged at rest; other scales are pulled here, when awake.
+        body.IgnoreGravity = rb?.GravityScale != 1f;
         var scale = obj.LossyScale;
         binding.MinExtent = float.MaxValue;
         foreach (var col in colliderBuffer)
@@ -192,6 +209,7 @@ public sealed class PhysicsWorld
             thinnestStatic = MathF.Min(thinnestStatic, binding.MinExtent);
         }
 
+        body.Tag = binding;
         binding.Body = body;
         binding.LastPosition = p;
         binding.LastRotation = obj.Rotation;
@@ -221,6 +239,16 @@ public sealed class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>Wakes the body and starts its creep count afresh, so it is not put back to sleep by the next step.</summary>
+    internal static void Wake(Body body)
+    {
+        body.Awake = true;
+        if (body.Tag is PhysicsBinding b)
+        {
+            b.SlowTime = 0;
+        }
     }
 
     internal void Step(float deltaTime)
@@ -282,7 +310,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            if (b.Rigidbody is { } rb && rb.GravityScale != 0)
+            if (body.IgnoreGravity && b.Rigidbody is { } rb && rb.GravityScale != 0)
             {
                 var g = Gravity * rb.GravityScale * body.Mass;
                 body.ApplyForce(new AVector2(g.X, g.Y));
@@ -364,6 +392,15 @@ public sealed class PhysicsWorld
             return;
         }
 
+        if (b.SlowTime >= CreepTime && body.LinearVelocity.Y < -WokenFallSpeed)
+        {
+            // Woken from sleep and already gaining speed downwards in its first step: what held it has gone.
+            b.SlowFrom = at;
+            b.SlowFromAngle = body.Rotation;
+            b.SlowTime = FixedStep;
+            return;
+        }
+
         b.SlowTime = MathF.Min(b.SlowTime + FixedStep, CreepTime);
         if (b.SlowTime >= CreepTime)
         {
@@ -376,13 +413,7 @@ public sealed class PhysicsWorld
     {
         foreach (var binding in active)
         {
-            foreach (var c in binding.Object.Components)
-            {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
-            }
+            AddOverlaps(binding.Object, point, into);
         }
 
         foreach (var binding in dirty)
@@ -392,12 +423,19 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            foreach (var c in binding.Object.Components)
+            AddOverlaps(binding.Object, point, into);
+        }
+    }
+
+    /// <summary>Indexed, so a look made every frame (the access device's) allocates no enumerator.</summary>
+    private static void AddOverlaps(SceneObject obj, Vector2 point, List<Collider2D> into)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
             {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
+                into.Add(col);
             }
         }
     }

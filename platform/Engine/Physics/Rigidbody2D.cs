@@ -33,7 +33,7 @@ public sealed class Rigidbody2D : Component
             if (Body != null)
             {
                 Body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(value.X, value.Y);
-                Body.Awake = true;
+                PhysicsWorld.Wake(Body);
             }
         }
     }

@@ -8,7 +8,6 @@ namespace LearningGarden.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private static int seedCounter;
     private Particle[] particles = Array.Empty<Particle>();
     private Random random = new(1);
     private float elapsed;
@@ -53,7 +52,7 @@ public sealed class ParticleSystem : Renderer
 
     public void Play()
     {
-        random = new Random(Interlocked.Increment(ref seedCounter));
+        random = new Random(unchecked((int)Game.EffectRandom.NextUInt()));
         if (particles.Length != Template.Count)
         {
             particles = new Particle[Template.Count];

@@ -22,6 +22,22 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<ParticleSystem> Particles => particles;
 
+    /// <summary>
+    /// Whether <paramref name="a"/> is drawn in front of <paramref name="b"/>: the higher sorting order, then the
+    /// smaller z, then the one enabled later, as the window draws the world.
+    /// </summary>
+    public bool InFront(Renderer a, Renderer b)
+    {
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder > b.SortingOrder;
+        }
+
+        var za = a.GameObject.Position.Z;
+        var zb = b.GameObject.Position.Z;
+        return za != zb ? za < zb : world.RankOf(a) > world.RankOf(b);
+    }
+
     internal void OnEnabledChanged(Component c, bool enabled)
     {
         switch (c)

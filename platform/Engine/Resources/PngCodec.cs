@@ -38,21 +38,26 @@ public static class PngCodec
     }
 
     /// <summary>Width times height from the image's header; null when the header is not an image's.</summary>
-    public static long? DeclaredPixels(byte[] bytes)
+    public static long? DeclaredPixels(byte[] bytes) => DeclaredSize(bytes) is { } size ? (long)size.Width * size.Height : null;
+
+    /// <summary>Width and height from the image's header, read without decoding; null when the header is not an image's.</summary>
+    public static (long Width, long Height)? DeclaredSize(byte[] bytes)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
+
         // A PNG names its size in the first chunk; read it there, whatever follows.
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         if (bytes.Length >= 24 && bytes.AsSpan(0, 8).SequenceEqual(signature) && bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
         {
             long width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
             long height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
-            return width > 0 && height > 0 ? width * height : null;
+            return width > 0 && height > 0 ? (width, height) : null;
         }
 
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info ? (long)info.Width * info.Height : null;
+            return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info ? (info.Width, info.Height) : null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

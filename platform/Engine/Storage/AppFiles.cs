@@ -49,7 +49,21 @@ public sealed class AppFiles
     /// <summary>The file as text: UTF-8, or the encoding its byte order mark names.</summary>
     public string? ReadAllText(string name)
     {
-        if (ReadAllBytes(name) is not { } bytes)
+        var text = ReadAllText(name, out var problem);
+        if (text == null && problem.Length > 0)
+        {
+            logger.Info("Could not read " + Path.Combine(FolderPath, name) + ": " + problem);
+        }
+
+        return text;
+    }
+
+    /// <summary>As <see cref="ReadAllText(string)"/>, but a file that can't be read is not logged: <paramref name="problem"/>
+    /// says why ("a link out of the data folder"; empty when the file is absent), for a caller that logs it once with what
+    /// it does about it.</summary>
+    public string? ReadAllText(string name, out string problem)
+    {
+        if (ReadAllBytes(name, StoreReader.MaxBytes, out problem) is not { } bytes)
         {
             return null;
         }
@@ -60,14 +74,30 @@ public sealed class AppFiles
 
     /// <summary>The file's bytes; null when absent, refused, not a regular file, or unreadable.
     /// An empty file reads as no bytes; so does a pipe or a device, which is never opened, so a read never waits.</summary>
-    public byte[]? ReadAllBytes(string name)
+    public byte[]? ReadAllBytes(string name) => ReadAllBytes(name, StoreReader.MaxBytes);
+
+    /// <summary>As <see cref="ReadAllBytes(string)"/>, refusing (with a log line) a file larger than <paramref name="maxBytes"/>.
+    /// A link that leads out of the data folder is not followed.</summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes)
     {
-        if (!TryResolve(name, out var path) || !File.Exists(path))
+        var bytes = ReadAllBytes(name, maxBytes, out var problem);
+        if (bytes == null && problem.Length > 0)
+        {
+            logger.Info("Could not read " + Path.Combine(FolderPath, name) + ": " + problem);
+        }
+
+        return bytes;
+    }
+
+    private byte[]? ReadAllBytes(string name, long maxBytes, out string problem)
+    {
+        problem = string.Empty;
+        if (!TryResolve(name, out var path) || (!File.Exists(path) && new FileInfo(path).LinkTarget == null))
         {
             return null;
         }
 
-        switch (StoreReader.TryRead(path, out var bytes, out var reason))
+        switch (StoreReader.TryRead(path, out var bytes, out var reason, FolderPath, maxBytes))
         {
             case StoreReader.Found.Bytes:
                 return bytes;
@@ -75,10 +105,32 @@ public sealed class AppFiles
                 // Never opened: an empty file, or a pipe or device, which reads as empty rather than waiting.
                 return [];
             case StoreReader.Found.Unreadable:
-                logger.Info("Could not read " + path + ": " + reason);
+                problem = reason;
                 return null;
             default:
                 return null;
+        }
+    }
+
+    /// <summary>Renames a damaged file to "NAME.corrupt-N" beside it (a link itself, not what it points to) with one
+    /// log line naming <paramref name="reason"/>; true when nothing is left at the name.</summary>
+    public bool MoveAside(string name, string reason)
+    {
+        if (!TryResolve(name, out var path))
+        {
+            return false;
+        }
+
+        try
+        {
+            var aside = AsideFile.Move(path);
+            logger.Info("Unreadable file " + path + " (" + reason + ") moved aside to " + aside);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.Info("Unreadable file " + path + " (" + reason + ") could not be moved aside (" + e.Message + ")");
+            return false;
         }
     }
 

@@ -7,15 +7,24 @@ public static class DataFolder
     public const string EnvironmentVariable = "LEARNING_GARDEN_DATA_DIR";
     public const string FolderName = "learning-garden";
 
+    /// <summary>The folder's name under Windows' and macOS's own places for an app's data.</summary>
+    public const string AppFolderName = "LearningGarden";
+
+    /// <summary>The system the game runs on.</summary>
+    public static HostSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
     /// <summary>
     /// The data folder, created if missing: <paramref name="dataDirArgument"/> when given,
-    /// else LEARNING_GARDEN_DATA_DIR, else $XDG_DATA_HOME/learning-garden (an absolute
-    /// XDG_DATA_HOME only), else ~/.local/share/learning-garden. Empty values count as unset.
+    /// else LEARNING_GARDEN_DATA_DIR, else the system's own place: on Linux $XDG_DATA_HOME/learning-garden
+    /// (an absolute XDG_DATA_HOME only), else ~/.local/share/learning-garden; on Windows
+    /// %APPDATA%\LearningGarden; on macOS ~/Library/Application Support/LearningGarden.
+    /// Empty values count as unset. <paramref name="system"/> is the running system when null.
     /// </summary>
-    public static string Resolve(string? dataDirArgument, Func<string, string?> getEnvironment)
+    public static string Resolve(string? dataDirArgument, Func<string, string?> getEnvironment, HostSystem? system = null)
     {
         ArgumentNullException.ThrowIfNull(getEnvironment);
-        var folder = Path.GetFullPath(Choose(dataDirArgument, getEnvironment));
+        var folder = Path.GetFullPath(Choose(dataDirArgument, getEnvironment, system ?? CurrentSystem));
         Directory.CreateDirectory(folder);
         return folder;
     }
@@ -25,11 +34,11 @@ public static class DataFolder
     /// created if missing and must take a write. <see cref="DataFolderChoice.Given"/> tells whether it came from
     /// the argument or the environment (an unusable one there is the user's mistake) or is the default.
     /// </summary>
-    public static DataFolderChoice Check(string? dataDirArgument, Func<string, string?> getEnvironment)
+    public static DataFolderChoice Check(string? dataDirArgument, Func<string, string?> getEnvironment, HostSystem? system = null)
     {
         ArgumentNullException.ThrowIfNull(getEnvironment);
         var given = !string.IsNullOrEmpty(dataDirArgument) || !string.IsNullOrEmpty(getEnvironment(EnvironmentVariable));
-        var chosen = Choose(dataDirArgument, getEnvironment);
+        var chosen = Choose(dataDirArgument, getEnvironment, system ?? CurrentSystem);
         var problem = FolderCheck.Prepare(chosen);
         string path;
         try
@@ -64,7 +73,7 @@ public static class DataFolder
         return value;
     }
 
-    private static string Choose(string? dataDirArgument, Func<string, string?> getEnvironment)
+    private static string Choose(string? dataDirArgument, Func<string, string?> getEnvironment, HostSystem system)
     {
         if (!string.IsNullOrEmpty(dataDirArgument))
         {
@@ -77,18 +86,32 @@ public static class DataFolder
             return overridden;
         }
 
+        switch (system)
+        {
+            case HostSystem.Windows:
+                var appData = getEnvironment("APPDATA");
+                if (string.IsNullOrEmpty(appData))
+                {
+                    appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+                }
+
+                return Path.Combine(appData, AppFolderName);
+            case HostSystem.MacOS:
+                return Path.Combine(Home(getEnvironment), "Library", "Application Support", AppFolderName);
+        }
+
         var xdgDataHome = getEnvironment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
         {
             return Path.Combine(xdgDataHome, FolderName);
         }
 
-        var home = getEnvironment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
+        return Path.Combine(Home(getEnvironment), ".local", "share", FolderName);
+    }
 
-        return Path.Combine(home, ".local", "share", FolderName);
+    private static string Home(Func<string, string?> getEnvironment)
+    {
+        var home = getEnvironment("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
     }
 }

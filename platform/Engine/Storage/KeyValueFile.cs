@@ -137,33 +137,12 @@ internal sealed class KeyValueFile
     {
         try
         {
-            var aside = FreeAsideName();
-            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget == null)
-            {
-                Directory.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Move(FilePath, aside);
-            }
-
+            var aside = AsideFile.Move(FilePath);
             logger.Info("Unreadable store " + FilePath + " (" + reason + ") moved aside to " + aside + ", starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.Info("Unreadable store " + FilePath + " (" + reason + ") could not be moved aside (" + e.Message + "), starting empty");
-        }
-    }
-
-    private string FreeAsideName()
-    {
-        for (var n = 1; ; n++)
-        {
-            var candidate = FilePath + ".corrupt-" + n;
-            if (!File.Exists(candidate) && !Directory.Exists(candidate) && new FileInfo(candidate).LinkTarget == null)
-            {
-                return candidate;
-            }
         }
     }
 

@@ -58,6 +58,9 @@ public sealed class AdManager : Component, IAdCheck
 
     private int holdSerial;
 
+    /// <summary>An ad that does not hold the question cycle may be up while the next question is asked beneath it.</summary>
+    private bool questionBeneath;
+
     /// <summary>An ad started by <see cref="OnCheckAds"/> holds the question cycle until it closes.</summary>
     public bool HoldsQuestionCycle { get; private set; }
 
@@ -197,24 +200,31 @@ public sealed class AdManager : Component, IAdCheck
         {
             if (Unity is { isUnityIntertitial: true } unity)
             {
+                questionBeneath = true;
                 unity.OnShowUnityIntertitial();
             }
 
             return false;
         }
 
+        questionBeneath = true;
         Invoke(ShowAdmobHook);
         return false;
     }
 
-    /// <summary>Any network's ad has closed: music back, points reset, and the question cycle goes on if the ad held it.</summary>
+    /// <summary>
+    /// Any network's ad has closed: music back, points reset, and the question cycle goes on if the ad held it;
+    /// an ad that did not hold it had the next question asked beneath it, so that question is asked again.
+    /// </summary>
     public void OnAdsWasClosed()
     {
         Log("Ads Closed");
         isAdsReady = false;
         var resume = HoldsQuestionCycle;
+        var askAgain = !resume && questionBeneath;
         HoldsQuestionCycle = false;
-        StartSequence(Resume(resume));
+        questionBeneath = false;
+        StartSequence(Resume(resume, askAgain));
     }
 
     /// <summary>The banner and interstitial network had nothing to show: the child-safe network is tried.</summary>
@@ -322,7 +332,7 @@ public sealed class AdManager : Component, IAdCheck
         }
     }
 
-    private IEnumerator Resume(bool questionCycleWaits)
+    private IEnumerator Resume(bool questionCycleWaits, bool askAgain)
     {
         yield return new WaitForSeconds(ResumeDelay);
         if (MusicManager.instance is { musicStatus: true })
@@ -335,6 +345,11 @@ public sealed class AdManager : Component, IAdCheck
         {
             Log("Reset Game");
             decider.decideWhichGame();
+        }
+        else if (askAgain && Find("GameManager") != null && QuestionAnswerAudio.hasQuestion)
+        {
+            Log("Question asked again after the ad");
+            QuestionAnswerAudio.replayQuestion();
         }
 
         adPoints = 0;
@@ -378,10 +393,10 @@ public sealed class AdManager : Component, IAdCheck
 
     private IEnumerator Load()
     {
-        if (Game.Files.Exists(ConfigFile))
+        if (KeptDocument.Load(Game.Files, ConfigFile, "update", out var stored) is { } storedItem)
         {
-            JsonString = Game.Files.ReadAllText(ConfigFile) ?? string.Empty;
-            itemData = JsonReader.Parse(JsonString);
+            JsonString = stored;
+            itemData = storedItem;
             Apply();
             yield break;
         }

@@ -52,6 +52,14 @@ public sealed class CanvasCrossPromo : Component
     public int maxImageSide = 2048;
     public int maxImageBytes = 5 * 1024 * 1024;
 
+    /// <summary>Images are kept at their control's size times this (sharp in a window up to that many times the design size).</summary>
+    public float imageScale = 2f;
+
+    /// <summary>How many images are fetched or read, decoded and shrunk at once; together they bound the memory in flight.</summary>
+    public int imagesAtOnce = 2;
+
+    private WaitSlots imageSlots = new(2);
+
     private bool restarted;
     private bool listening;
     private int running;
@@ -85,8 +93,9 @@ public sealed class CanvasCrossPromo : Component
             return;
         }
 
+        // The address is logged when it is opened, after the gate's answer, not here.
         linktogo = link;
-        Game.Logger.Info(linktogo);
+        Game.Logger.Info("Cross-promotion tile " + num + " asks the parental gate");
         Game.Bus.Send(this, MessageTypes.PARENTGATE, GateTarget);
     }
 
@@ -113,6 +122,7 @@ public sealed class CanvasCrossPromo : Component
         AppName = Enumerable.Repeat(string.Empty, Slots).ToArray();
         IsReady = false;
         saveImage = Game.DataFolder + "/";
+        imageSlots = new WaitSlots(Math.Max(1, imagesAtOnce));
         StartSequence(Tracked(VersionCheck()));
         StartSequence(Tracked(ListLoad()));
     }
@@ -170,7 +180,13 @@ public sealed class CanvasCrossPromo : Component
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));
         yield return download;
         var text = download.Error == null ? download.Text : null;
-        if (VersionOf(JsonReader.Parse(text)) is not { } version || version == Game.Settings.GetString(VersionKey))
+        var version = VersionOf(JsonReader.Parse(text));
+        if (version == null && text != null)
+        {
+            Game.Logger.Info("The cross-promotion list is not a JSON object with \"" + VersionMember + "\"");
+        }
+
+        if (version == null || version == Game.Settings.GetString(VersionKey))
         {
             yield break;
         }
@@ -185,11 +201,11 @@ public sealed class CanvasCrossPromo : Component
 
     private IEnumerator ListLoad()
     {
-        if (Game.Files.Exists(ListFile))
+        if (KeptDocument.Load(Game.Files, ListFile, VersionMember, out var stored) is { } storedList)
         {
-            JsonString = Game.Files.ReadAllText(ListFile) ?? string.Empty;
-            jsonVersion = VersionOf(JsonReader.Parse(JsonString)) ?? string.Empty;
-            StartLoaders();
+            JsonString = stored;
+            jsonVersion = VersionOf(storedList)!;
+            StartLoaders(storedList);
             yield break;
         }
 
@@ -202,7 +218,8 @@ public sealed class CanvasCrossPromo : Component
             yield break;
         }
 
-        if (VersionOf(JsonReader.Parse(text)) is not { } version)
+        var list = JsonReader.Parse(text);
+        if (VersionOf(list) is not { } version)
         {
             Game.Logger.Info("The cross-promotion list is not a JSON object with \"" + VersionMember + "\"");
             yield break;
@@ -211,14 +228,14 @@ public sealed class CanvasCrossPromo : Component
         JsonString = text!;
         jsonVersion = version;
         Game.Files.WriteAllText(ListFile, JsonString);
-        StartLoaders();
+        StartLoaders(list!);
     }
 
     private JsonItem? Member() => itemData?[AppID] is { IsObject: true, Count: > 0 } member ? member : null;
 
-    private void StartLoaders()
+    private void StartLoaders(JsonItem list)
     {
-        itemData = JsonReader.Parse(JsonString);
+        itemData = list;
         for (var n = 1; n <= CrossPromoNames.ImageCount; n++)
         {
             StartSequence(Tracked(LoadImage(n)));
@@ -235,9 +252,18 @@ public sealed class CanvasCrossPromo : Component
         var name = nameItem.Text;
         AppName[n - 1] = name;
         var cache = CrossPromoNames.CacheFile(AppID, name, jsonVersion);
+        var (fitWidth, fitHeight) = ShownSize(n);
+        var slots = imageSlots;
+
+        // Pictures are read, decoded and shrunk a few at a time and off the main thread, so neither memory nor the screen suffers.
         if (Game.Files.Exists(cache))
         {
-            if (PngCodec.Decode(Game.Files.ReadAllBytes(cache)) is { } cached)
+            yield return slots.Enter();
+            var stored = Game.Files.ReadAllBytes(cache, maxImageBytes);
+            var decoded = BackgroundJob<ImageData?>.Run(Game, () => stored == null ? null : ImageFit.Decode(stored, maxImageSide, fitWidth, fitHeight, out _));
+            yield return decoded;
+            slots.Leave();
+            if (decoded.Result is { } cached)
             {
                 UIObj[n - 1] = cached;
                 yield break;
@@ -252,21 +278,34 @@ public sealed class CanvasCrossPromo : Component
             yield break;
         }
 
-        var download = Game.Downloads.GetImage(RemoteAddress.Of(address));
+        yield return slots.Enter();
+        var download = Game.Downloads.GetBytes(RemoteAddress.Of(address), maxImageBytes);
         yield return download;
         if (download.Progress < 1f)
         {
+            slots.Leave();
+            if (download.Error != null && download.Error.StartsWith("Response body too large", StringComparison.Ordinal))
+            {
+                Game.Logger.Info("Image too large, not used: " + address);
+            }
+
             yield break;
         }
 
-        if (download.Error != null)
+        var body = download.Error == null ? download.Bytes : null;
+        var fitted = BackgroundJob<(ImageData? Image, byte[]? Png, string Problem)>.Run(Game, () => Fit(body, fitWidth, fitHeight));
+        yield return fitted;
+        slots.Leave();
+        var (image, png, problem) = fitted.Result;
+        if (download.Error != null || (image == null && !problem.StartsWith("too large", StringComparison.Ordinal)))
         {
-            Game.Logger.Info(download.Error + " " + AppID + " " + address);
+            Game.Logger.Info((download.Error ?? "Could not decode image") + " " + AppID + " " + address);
             if (!restarted)
             {
                 restarted = true;
                 Restarts++;
                 StopAllSequences();
+                imageSlots = new WaitSlots(imageSlots.Size);
 
                 // Only this loader's own count is still to come off.
                 running = 1;
@@ -276,16 +315,49 @@ public sealed class CanvasCrossPromo : Component
             yield break;
         }
 
-        var image = download.Image!;
-        if (image.Width > maxImageSide || image.Height > maxImageSide || (download.Bytes?.Length ?? 0) > maxImageBytes)
+        if (image == null)
         {
             Game.Logger.Info("Image too large, not used: " + address);
             yield break;
         }
 
         UIObj[n - 1] = image;
-        Game.Files.WriteAllBytes(cache, PngCodec.Encode(image));
+        Game.Files.WriteAllBytes(cache, png!);
     }
+
+    /// <summary>Decodes downloaded bytes to the size they are shown at and encodes that for the cache; off the main thread.</summary>
+    private (ImageData? Image, byte[]? Png, string Problem) Fit(byte[]? body, int fitWidth, int fitHeight)
+    {
+        if (body == null)
+        {
+            return (null, null, string.Empty);
+        }
+
+        var image = ImageFit.Decode(body, maxImageSide, fitWidth, fitHeight, out var problem);
+        return image == null ? (null, null, problem) : (image, PngCodec.Encode(image), string.Empty);
+    }
+
+    /// <summary>The most pixels image n is kept at: its control's size on the design screen, times <see cref="imageScale"/>.</summary>
+    private (int Width, int Height) ShownSize(int n)
+    {
+        var size = ControlOf(n)?.Size ?? new System.Numerics.Vector2(maxImageSide);
+        var scale = Math.Max(imageScale, 0.01f);
+        return ((int)Math.Ceiling(Math.Min(size.X * scale, maxImageSide)), (int)Math.Ceiling(Math.Min(size.Y * scale, maxImageSide)));
+    }
+
+    /// <summary>The control that shows image n (1 to 31).</summary>
+    private UiElement? ControlOf(int n) => n switch
+    {
+        1 => Background,
+        2 => Header,
+        3 => closebtn,
+        4 => MainHeadline,
+        5 => MainDownLoadBtn,
+        6 => WhiteLine,
+        7 => WhiteLineText,
+        _ when n % 2 == 0 => Iconbg[(n - 8) / 2],
+        _ => Icon[(n - 9) / 2],
+    };
 
     private IEnumerator Tracked(IEnumerator steps)
     {
@@ -300,27 +372,12 @@ public sealed class CanvasCrossPromo : Component
 
     private void FillPanel()
     {
-        Put(Background, 1);
-        Put(Header, 2);
-        Put(closebtn, 3);
-        Put(MainHeadline, 4);
-        Put(MainDownLoadBtn, 5);
-        Put(WhiteLine, 6);
-        Put(WhiteLineText, 7);
-        for (var n = 8; n <= CrossPromoNames.ImageCount; n++)
+        for (var n = 1; n <= CrossPromoNames.ImageCount; n++)
         {
-            if (n % 2 == 0)
+            Put(ControlOf(n), n);
+            if (n >= 9 && n % 2 == 1 && IconName[(n - 9) / 2] is { } label)
             {
-                Put(Iconbg[(n - 8) / 2], n);
-            }
-            else
-            {
-                var tile = (n - 9) / 2;
-                Put(Icon[tile], n);
-                if (IconName[tile] is { } label)
-                {
-                    label.Text = AppName[n - 1];
-                }
+                label.Text = AppName[n - 1];
             }
         }
     }

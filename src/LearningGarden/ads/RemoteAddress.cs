@@ -11,11 +11,16 @@ public static class RemoteAddress
 {
     private static readonly GameLocal<string?> BaseSlot = new();
 
-    /// <summary>The base all addresses are put under; null for the addresses as they stand.</summary>
+    /// <summary>The base all addresses are put under; null for the addresses as they stand. Downloads may be
+    /// redirected to it although it is not a public address (a stand-in on this machine).</summary>
     public static string? Base
     {
         get => BaseSlot.Value;
-        set => BaseSlot.Value = value;
+        set
+        {
+            BaseSlot.Value = value;
+            Game.Current.Downloads.TrustedOrigin = value;
+        }
     }
 
     public static string Of(string address) => Under(Base, address);

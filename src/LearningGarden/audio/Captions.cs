@@ -1,11 +1,12 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.GrownUps;
 
 namespace LearningGarden.Audio;
 
 /// <summary>
 /// Captions of what is spoken, shown in the scene's <see cref="CaptionStrip"/>. Switched on and off
-/// by the key "captions" of the save library (1 on, 2 off); with no key, on when the game has no
-/// sound device.
+/// by the key "captions" of the playing child's save library (1 on, 2 off); with no key, on when the
+/// game has no sound device.
 /// </summary>
 public static class Captions
 {
@@ -21,12 +22,13 @@ public static class Captions
         get
         {
             var game = Game.Current;
-            return game.Saves.Exists(CaptionsKey) ? game.Saves.GetInt(CaptionsKey) == CaptionsOn : game.Audio.Output == null;
+            var saves = ProfileBook.Playing.Saves;
+            return saves.Exists(CaptionsKey) ? saves.GetInt(CaptionsKey) == CaptionsOn : game.Audio.Output == null;
         }
 
         set
         {
-            Game.Current.Saves.SetInt(CaptionsKey, value ? CaptionsOn : CaptionsOff);
+            ProfileBook.Playing.Saves.SetInt(CaptionsKey, value ? CaptionsOn : CaptionsOff);
             if (!value)
             {
                 Strip.Value?.Hide();

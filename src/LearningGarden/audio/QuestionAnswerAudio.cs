@@ -16,6 +16,7 @@ public sealed class QuestionAnswerAudio : Component
     public const int NegativeClips = 7;
 
     private static readonly GameLocal<AudioSource?> Player = new();
+    private static readonly GameLocal<bool> PraiseHeld = new();
     private static readonly GameLocal<AudioClip?[]> Parts = new(() => new AudioClip?[4]);
     private static readonly GameLocal<AudioClip?> Positive = new();
     private static readonly GameLocal<AudioClip?> Negative = new();
@@ -77,6 +78,10 @@ public sealed class QuestionAnswerAudio : Component
     /// <summary>Speaks one clip by its resource path (an instruction), with its caption.</summary>
     public static void playInstruction(string path) => PlayNow(path);
 
+    /// <summary>Ends any speaking of the queued question (a replay's too) before its next part; the part being
+    /// spoken ends by itself. The question stays queued for a replay.</summary>
+    public static void stopQuestion() => Generation.Value++;
+
     /// <summary>Speaks the queued parts one after another, each when the one before has had its length.
     /// Start it as a timed step sequence on a component of the caller. A later question or replay ends it.</summary>
     public static IEnumerator playQuestion()
@@ -105,8 +110,25 @@ public sealed class QuestionAnswerAudio : Component
         }
     }
 
-    public static void playPositiveAudio() =>
-        Positive.Value = PlayNow("audio/positive/positive-" + Draw(PositiveClips));
+    /// <summary>While set (a sticker is being awarded, with a cheer of its own), praise is not spoken.</summary>
+    public static bool praiseHeld { get => PraiseHeld.Value; set => PraiseHeld.Value = value; }
+
+    public static void playPositiveAudio()
+    {
+        if (!praiseHeld)
+        {
+            Positive.Value = PlayNow("audio/positive/positive-" + Draw(PositiveClips));
+        }
+    }
+
+    /// <summary>Stops the praise if it is what is being spoken.</summary>
+    public static void stopPraise()
+    {
+        if (audioPlayer is { IsPlaying: true } source && Positive.Value is { } praise && ReferenceEquals(source.Clip, praise))
+        {
+            source.Stop();
+        }
+    }
 
     public static void playNegativeAudio() =>
         Negative.Value = PlayNow("audio/negative/negative-" + Draw(NegativeClips));

@@ -16,6 +16,8 @@ public sealed class DragScript : Component, IPointerHandler
     /// <summary>Its depth is the z given to touch points turned into world points; it stays 0.</summary>
     public Vector3 screenPoint;
 
+    public bool IsDragged => true;
+
     public void OnPointerDown(PointerEvent e) => offset = GameObject.Position - WorldPoint(e);
 
     public void OnPointerDrag(PointerEvent e) => GameObject.Position = WorldPoint(e) + offset;

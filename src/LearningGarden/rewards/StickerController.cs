@@ -11,7 +11,8 @@ namespace LearningGarden.Rewards;
 /// <summary>
 /// The sticker book: shows every sticker placed so far, offers four new ones in a row, saves a
 /// sticker where it is let go (moved back on screen when let go outside it) and returns to the game
-/// 3 s after the first one. When it opens, a voice and a caption say what to do.
+/// 3 s later. One visit places one sticker: once one is placed, the others can't be taken. When it opens,
+/// a voice and a caption say what to do.
 /// </summary>
 public sealed class StickerController : Component
 {
@@ -42,10 +43,12 @@ public sealed class StickerController : Component
     public int mostShown = DefaultMostShown;
 
     private StickerStore? store;
+    private bool placed;
+    private readonly List<SceneObject> offers = new();
 
     public static StickerController? instance => SingleInstance.Get(Slot);
 
-    private StickerStore Store => store ??= new StickerStore(Game.Settings);
+    private StickerStore Store => store ??= new StickerStore(GrownUps.ProfileBook.Playing.Settings);
 
     protected override void Awake() => SingleInstance.Claim(Slot, this);
 
@@ -92,21 +95,39 @@ public sealed class StickerController : Component
             var sticker = stickerTemplate.Instantiate(Game, record.Position);
             sticker.Name = "savedSticker" + n;
             SetPicture(sticker, record.Picture);
-            if (sticker.GetComponent<DragScript>() is { } drag)
-            {
-                drag.Enabled = false;
-            }
-
-            if (sticker.GetComponent<Collider2D>() is { } collider)
-            {
-                collider.Enabled = false;
-            }
+            Freeze(sticker);
         }
     }
 
-    /// <summary>Saves the sticker as the next record, cheers, and returns to the game after a while.</summary>
+    /// <summary>A sticker that stays where it is: it takes no touch.</summary>
+    private static void Freeze(SceneObject sticker)
+    {
+        if (sticker.GetComponent<DragScript>() is { } drag)
+        {
+            drag.Enabled = false;
+        }
+
+        if (sticker.GetComponent<Collider2D>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+    }
+
+    /// <summary>Saves the sticker as the next record, cheers, and returns to the game after a while; the visit's
+    /// first sticker only.</summary>
     public void newSaveSticker(SceneObject sticker)
     {
+        if (placed)
+        {
+            return;
+        }
+
+        placed = true;
+        foreach (var offered in offers)
+        {
+            Freeze(offered);
+        }
+
         var position = OnScreen(Game, sticker.Position);
         sticker.Position = position;
         StartSequence(ParticleManager.playParticle("blast", position));
@@ -137,6 +158,7 @@ public sealed class StickerController : Component
         {
             var sticker = stickerTemplate.Instantiate(Game, OfferPositions[i]);
             sticker.Name = "sticker" + (i + 1);
+            offers.Add(sticker);
             SetPicture(sticker, pictures[i]);
             if (sticker.GetComponent<SpriteRenderer>() is { } sprite)
             {

@@ -22,7 +22,7 @@ public static class CreditScreenSceneBuilder
     {
         var settings = GameSettings.Current;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("settingScreen/background", "sprites/settings/background"));
+        SceneParts.Background(game, camera, settings.SettingScreen.Background);
         SceneParts.AppState(game);
 
         var manager = game.CreateObject("CreditController");
@@ -42,7 +42,7 @@ public static class CreditScreenSceneBuilder
         subtitle.Outline = Color.White;
 
         var back = game.CreateObject("BackButton");
-        SceneParts.Button(back, settings.Text("game/back", "sprites/ui/back"), new Vector2(56, 52), new Vector2(90, 90)).OnClick = () => controller.creditEvent(1);
+        SceneParts.Button(back, settings.GameScreen.Back, new Vector2(56, 52), new Vector2(90, 90)).OnClick = () => controller.creditEvent(1);
 
         var apps = game.CreateObject("AppsButton");
         SceneParts.Button(apps, "sprites/settings/more-apps", new Vector2(962, 48), new Vector2(86, 86)).OnClick = () => controller.creditEvent(2);

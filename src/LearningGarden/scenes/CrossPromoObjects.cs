@@ -26,6 +26,8 @@ public static class CrossPromoObjects
         promo.AppID = s.Text("crossPromo/appId", string.Empty);
         promo.maxImageSide = (int)s.Number("crossPromo/maxImageSide", 2048);
         promo.maxImageBytes = (int)s.Number("crossPromo/maxImageBytes", 5 * 1024 * 1024);
+        promo.imageScale = s.Number("crossPromo/imageScale", 2f);
+        promo.imagesAtOnce = (int)s.Number("crossPromo/imagesAtOnce", 2);
 
         var ready = game.CreateObject("btnReady", obj);
         SceneParts.Button(ready, s.Text("crossPromo/ready", "sprites/crosspromo/ready"), ReadyCenter, ReadySize, order: 20).OnClick = promo.startShowing;

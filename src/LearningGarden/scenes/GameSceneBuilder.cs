@@ -30,15 +30,15 @@ public static class GameSceneBuilder
 
     public static void Build(Game game)
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Current.GameScreen;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("game/background", "sprites/backgrounds/game"));
+        SceneParts.Background(game, camera, settings.Background);
         SceneParts.AppState(game);
 
         var board = game.CreateObject("gameboard");
         board.Position = GameboardPosition;
         var boardSprite = board.AddComponent<SpriteRenderer>();
-        boardSprite.Sprite = game.Resources.LoadSprite(settings.Text("game/gameboard", "sprites/ui/gameboard"));
+        boardSprite.Sprite = game.Resources.LoadSprite(settings.Gameboard);
         boardSprite.SortingOrder = 1;
 
         Caption(game);
@@ -55,25 +55,33 @@ public static class GameSceneBuilder
         // one speaker for every game: speaks the current question again from its start (put away
         // while a game shows its own, see OwnReplayButton)
         var hear = game.CreateObject(HearAgainName);
-        SceneParts.Button(hear, settings.Text("game/hearAgain", "sprites/ui/hear-again"), HearAgainCenter, HearAgainSize)
+        SceneParts.Button(hear, settings.HearAgain, HearAgainCenter, HearAgainSize)
             .OnClick = QuestionAnswerAudio.replayQuestion;
+        SceneParts.FocusLast(hear);
         CaptionStrip.Create(game, CaptionStripCenter, CaptionStripSize);
 
         var back = game.CreateObject("BackButton");
         var backBtn = back.AddComponent<GameBtnPressed>();
-        SceneParts.Button(back, settings.Text("game/back", "sprites/ui/back"), new Vector2(52, 48), new Vector2(84, 84))
+        SceneParts.Button(back, settings.Back, new Vector2(52, 48), new Vector2(84, 84))
             .OnClick = backBtn.homeBtnPress;
+        SceneParts.FocusLast(back);
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
-        SceneParts.Button(home, settings.Text("game/home", "sprites/ui/home"), new Vector2(972, 48), new Vector2(84, 84))
+        SceneParts.Button(home, settings.Home, new Vector2(972, 48), new Vector2(84, 84))
             .OnClick = homeBtn.homeBtnPress;
+        SceneParts.FocusLast(home);
+
+        var watch = game.CreateObject("PlayTimeWatch");
+        watch.AddComponent<GrownUps.PlayTimeWatch>();
+        watch.AddComponent<GrownUps.PracticeListener>();
 
         // Last, so every object of the scene exists when the decider starts the cycle.
         var manager = game.CreateObject("GameManager");
         manager.AddComponent<GameDecider>();
         manager.AddComponent<AnswerVars>();
         manager.AddComponent<StringAnswerVar>();
+        manager.AddComponent<StuckHelp>();
         MiniGames.AddTo(manager);
     }
 
@@ -91,7 +99,7 @@ public static class GameSceneBuilder
         caption.AddComponent<QuestionManager>();
     }
 
-    private static void Avatar(Game game, GameSettings settings)
+    private static void Avatar(Game game, GameScreenSettings settings)
     {
         var avatar = game.CreateObject(CharacterAvatar.ObjectName);
         avatar.Position = AvatarPosition;
@@ -99,10 +107,10 @@ public static class GameSceneBuilder
             avatar,
             AvatarSize,
             3,
-            game.Resources.LoadSprite(settings.Text("game/avatar/Idle", "sprites/avatar/idle")),
-            game.Resources.LoadSprite(settings.Text("game/avatar/Yes", "sprites/avatar/yes")),
+            game.Resources.LoadSprite(settings.AvatarIdle),
+            game.Resources.LoadSprite(settings.AvatarYes),
             hop: 0.25f);
-        animator.AddState(new AnimationState(CharacterAvatar.No, game.Resources.LoadSprite(settings.Text("game/avatar/No", "sprites/avatar/no")))
+        animator.AddState(new AnimationState(CharacterAvatar.No, game.Resources.LoadSprite(settings.AvatarNo))
         {
             BobHeight = -0.04f,
             Pulse = 0.015f,

@@ -6,7 +6,7 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
 
-/// <summary>"LevelScreenScene": one picture button per level and a home button. Levels not built yet are greyed out.</summary>
+/// <summary>"LevelScreenScene": one picture button per level (its game's entry gives label and picture), play all last, and a home button. Levels not built are greyed out.</summary>
 public static class LevelScreenSceneBuilder
 {
     public const int Columns = 5;
@@ -23,26 +23,30 @@ public static class LevelScreenSceneBuilder
 
     public static void Build(Game game)
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Current.LevelScreen;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("levelScreen/background", "sprites/backgrounds/level"));
+        SceneParts.Background(game, camera, settings.Background);
         SceneParts.AppState(game);
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
-        SceneParts.Button(home, settings.Text("levelScreen/home", "sprites/ui/home"), new Vector2(60, 60), new Vector2(90, 90))
+        SceneParts.Button(home, settings.Home, new Vector2(60, 60), new Vector2(90, 90))
             .OnClick = homeBtn.homeBtnPress;
+        SceneParts.FocusLast(home);
+
+        WhoIsPlayingRow.PlayingPicture(game);
 
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
-        soft.Clip = game.Resources.LoadClip(settings.Text("levelScreen/unavailableSound", "audio/fx/pop"));
-        soft.Volume = settings.Number("levelScreen/unavailableVolume", 0.35f);
+        soft.Clip = game.Resources.LoadClip(settings.UnavailableSound);
+        soft.Volume = settings.UnavailableVolume;
 
-        var names = settings.Texts("levelScreen/names");
-        var picture = settings.Text("levelScreen/picture", "sprites/levels/level-");
+        // Each button's label and picture come from its game's entry; the last button is play all.
         for (var num = 1; num <= LevelTable.LastLevel; num++)
         {
-            var name = num - 1 < names.Count ? names[num - 1] : string.Empty;
-            LevelButton(game, num, picture + num.ToString(CultureInfo.InvariantCulture), name, ButtonCentre(num), soft);
+            var (picture, label) = MiniGames.Of(num) is { } entry ? (entry.Picture, entry.Label)
+                : num == LevelTable.PlayAllButton ? (LevelTable.PlayAllPicture, LevelTable.PlayAllLabel)
+                : (string.Empty, string.Empty);
+            LevelButton(game, num, picture, label, ButtonCentre(num), soft);
         }
     }
 

@@ -14,38 +14,43 @@ public static class MainMenuSceneBuilder
 
     public static void Build(Game game)
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Current.Menu;
         var camera = SceneParts.Camera(game);
-        SceneParts.Background(game, camera, settings.Text("menu/background", "sprites/backgrounds/menu"));
+        SceneParts.Background(game, camera, settings.Background);
 
         var title = game.CreateObject("title");
         title.Position = TitlePosition;
         var titleSprite = title.AddComponent<SpriteRenderer>();
-        titleSprite.Sprite = game.Resources.LoadSprite(settings.Text("menu/title", "sprites/ui/title"));
+        titleSprite.Sprite = game.Resources.LoadSprite(settings.Title);
         titleSprite.SortingOrder = 2;
         title.AddComponent<TitleTween>();
 
         var play = game.CreateObject("PlayButton");
         var playBtn = play.AddComponent<PlayBtn>();
-        SceneParts.Button(play, settings.Text("menu/play", "sprites/ui/play"), new Vector2(512, 520), new Vector2(230, 230))
+        SceneParts.Button(play, settings.Play, new Vector2(512, 520), new Vector2(230, 230))
             .OnClick = playBtn.LoadLevel;
+        if (WhoIsPlayingRow.Build(game, playBtn))
+        {
+            play.GetComponent<UiButton>()!.Enabled = false;
+        }
 
         var info = game.CreateObject("SettingsButton");
         var infoScript = info.AddComponent<InfoScript>();
-        SceneParts.Button(info, settings.Text("menu/settings", "sprites/ui/settings"), new Vector2(952, 70), new Vector2(100, 100))
+        SceneParts.Button(info, settings.Settings, new Vector2(952, 70), new Vector2(100, 100))
             .OnClick = infoScript.tapSettings;
+        SceneParts.FocusLast(info);
 
         SceneParts.AppState(game);
 
         var music = game.CreateObject("MusicManager");
         var musicSource = music.AddComponent<AudioSource>();
-        musicSource.Clip = game.Resources.LoadClip(settings.Text("music/clip", "audio/music/loop"));
+        musicSource.Clip = game.Resources.LoadClip(settings.MusicClip);
         musicSource.Loop = true;
-        musicSource.Volume = settings.Number("music/volume", 1f);
+        musicSource.Volume = settings.MusicVolume;
         music.AddComponent<MusicManager>();
 
         var buttonSound = game.CreateObject("AudioManager");
-        buttonSound.AddComponent<AudioSource>().Clip = game.Resources.LoadClip(settings.Text("buttonSound", "audio/fx/pop"));
+        buttonSound.AddComponent<AudioSource>().Clip = game.Resources.LoadClip(settings.ButtonSound);
         buttonSound.AddComponent<AudioManager>();
 
         game.CreateObject("KeySettings").AddComponent<KeySettings>();

@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Number.Bingo;
@@ -13,63 +14,66 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
 
-/// <summary>The mini-games that are built. Each sits on "GameManager"; a new game adds its factory here.</summary>
+/// <summary>
+/// The one list of built mini-games, one entry each, declared in the game's folder. The level screen,
+/// <see cref="LevelTable"/>, the question cycle, play all's draw and the command line read it; a new game adds
+/// its entry here.
+/// </summary>
 public static class MiniGames
 {
-    /// <summary>A built game: its component name (as <see cref="LevelTable"/> knows it) and how to make one.</summary>
-    public readonly record struct Entry(string Name, Func<Component> Create);
-
     // Typed factories rather than reflection, so an ahead-of-time build keeps every constructor.
-    public static IReadOnlyList<Entry> Built { get; } =
+    public static IReadOnlyList<MiniGameEntry> Built { get; } =
     [
-        new(nameof(AddSubtractGame), static () => new AddSubtractGame()),
-        new(nameof(BingoNumber), static () => new BingoNumber()),
-        new(nameof(Bingo), static () => new Bingo()),
-        new(nameof(SpellingGame), static () => new SpellingGame()),
-        new(nameof(ContractionGame), static () => new ContractionGame()),
-        new(nameof(NumberSortingGame), static () => new NumberSortingGame()),
-        new(nameof(SizeSortingGame), static () => new SizeSortingGame()),
-        new(nameof(LineObjectGame), static () => new LineObjectGame()),
-        new(nameof(NounVerbAdjective), static () => new NounVerbAdjective()),
-        new(nameof(FractionGame), static () => new FractionGame()),
-        new(nameof(NumberBallCounting), static () => new NumberBallCounting()),
-        new(nameof(LetterBallCounting), static () => new LetterBallCounting()),
+        FractionEntry.Entry,
+        NumberSortingEntry.Entry,
+        SizeSortingEntry.Entry,
+        SpellingEntry.Entry,
+        ContractionEntry.Entry,
+        PartsOfSpeechEntry.Entry,
+        NumberBingoEntry.Entry,
+        LineMatchingEntry.Entry,
+        WordBingoEntry.Entry,
+        NumberBallCountingEntry.Entry,
+        LetterBallCountingEntry.Entry,
+        AddSubtractEntry.Entry,
     ];
 
-    /// <summary>Adds a fresh component of every built mini-game to <paramref name="gameManager"/>.</summary>
+    private static readonly GameLocal<List<MiniGameEntry>> Added = new(() => new());
+
+    /// <summary>The entries of the running game: <see cref="Built"/> and any added to it (a test's probe game).
+    /// Without a running game, <see cref="Built"/>.</summary>
+    public static IReadOnlyList<MiniGameEntry> Current =>
+        Game.CurrentOrNull == null || Added.Value.Count == 0 ? Built : [.. Built, .. Added.Value];
+
+    /// <summary>Adds a game to the running game's list, for the rest of its run (before the scene that uses it loads).</summary>
+    public static void Add(MiniGameEntry entry) => Added.Value.Add(entry);
+
+    /// <summary>The entry of a level, or null when no game has it (play all included).</summary>
+    public static MiniGameEntry? Of(int level)
+    {
+        foreach (var entry in Current)
+        {
+            if (entry.Level == level)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds a fresh component of every listed mini-game to <paramref name="gameManager"/>, each knowing its entry.</summary>
     public static void AddTo(SceneObject gameManager)
     {
-        foreach (var entry in Built)
+        foreach (var entry in Current)
         {
-            gameManager.AddComponent(entry.Create());
+            var game = entry.Create();
+            game.Entry = entry;
+            gameManager.AddComponent(game);
         }
     }
 
-    /// <summary>Whether a level can be played: its game is built, or for play all, every game it draws from.</summary>
-    public static bool IsPlayable(int level)
-    {
-        if (LevelTable.IsPlayAll(level))
-        {
-            for (var drawn = LevelTable.FirstDrawn; drawn <= LevelTable.LastDrawn; drawn++)
-            {
-                if (!IsPlayable(drawn))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        var name = LevelTable.ComponentOf(level);
-        foreach (var entry in Built)
-        {
-            if (entry.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether a level can be played: its game is built, or for play all, it has a game to draw.</summary>
+    public static bool IsPlayable(int level) =>
+        LevelTable.IsPlayAll(level) ? LevelTable.Drawn.Count > 0 : Of(level) != null;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Shell;
 
@@ -48,6 +49,13 @@ public static class SceneParts
         button.Size = size;
         button.Order = order;
         return button;
+    }
+
+    /// <summary>Puts the object after the rest in the focus order of keyboard and switch play (home, back, the speaker).</summary>
+    public static SceneObject FocusLast(SceneObject obj)
+    {
+        obj.AddComponent(new FocusHint { Last = true });
+        return obj;
     }
 
     /// <summary>An avatar on its object: a sprite whose animation player breathes in "Idle" and hops in "Yes".</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
@@ -37,6 +38,9 @@ public static class StickerSceneBuilder
         bookSprite.Sprite = game.Resources.LoadSprite(settings.Text("stickers/book", "sprites/stickers/book"));
         bookSprite.Size = new Vector2(Screen.DesignWidth / Screen.PixelsPerUnit, Screen.DesignHeight / Screen.PixelsPerUnit);
         book.AddComponent<ScreenScaler>().camera = camera;
+
+        // Where a sticker picked up without dragging is put.
+        book.AddComponent<DropPlace>();
 
         SceneParts.AppState(game);
         Princess(game, settings);

@@ -34,7 +34,7 @@ public sealed class GameDecider : Component
         remove => Finished.Value -= value;
     }
 
-    /// <summary>The mini-games by level, fetched from this object when it is created.</summary>
+    /// <summary>The mini-games by level (each game's entry gives its level), fetched from this object when it is created.</summary>
     public IReadOnlyDictionary<int, IMiniGame> Games => games;
 
     /// <summary>Puts a mini-game on a level (in place of the one fetched from this object).</summary>
@@ -63,9 +63,9 @@ public sealed class GameDecider : Component
 
         foreach (var component in GameObject.Components)
         {
-            if (component is IMiniGame game && LevelTable.LevelOf(component.GetType().Name) is var level and > 0)
+            if (component is MiniGame { Entry: { } entry } game)
             {
-                games[level] = game;
+                games[entry.Level] = game;
             }
         }
 
@@ -100,7 +100,8 @@ public sealed class GameDecider : Component
         randomGame = MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll;
         if (LevelTable.IsPlayAll(randomGame))
         {
-            randomGame = Game.Random.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn + 1);
+            var drawn = LevelTable.Drawn;
+            randomGame = drawn.Count == 0 ? randomGame : drawn[Game.Random.Range(0, drawn.Count)];
         }
 
         if (games.TryGetValue(randomGame, out var game))

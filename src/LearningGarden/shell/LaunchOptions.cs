@@ -5,10 +5,13 @@ namespace LearningGarden.Shell;
 /// <summary>The command line: which scene and level to start in, where the data lives, how the window runs.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = """
+    /// <summary>The options, then the levels as the games' entries give them.</summary>
+    public static string Usage => Options + Levels();
+
+    public static readonly string Options = $$"""
         Usage: LearningGarden [options]
           --scene NAME              start in the named scene
-          --level N                 the chosen level (0 to 13) before the first scene
+          --level N                 the chosen level (0 to {{LevelTable.LastLevel}}, below) before the first scene
           --data-dir DIR            keep settings, saves and the log in DIR
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
           --windowed                start in a window (the default)
@@ -20,6 +23,7 @@ public sealed class LaunchOptions
           --server URL              put every online address under URL (a local stand-in server)
           --setting PATH=VALUE      replace one value of assets/settings.json for this run
           --help                    show this text
+
         """;
 
     public const int MinWidth = 320;
@@ -136,9 +140,9 @@ public sealed class LaunchOptions
                 return true;
             case "--level":
                 var level = value();
-                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || n > 13)
+                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || (n > LevelTable.LastLevel && Scenes.MiniGames.Of(n) == null))
                 {
-                    error = $"--level needs a whole number from 0 to 13, not '{level}'.";
+                    error = $"--level needs a whole number from 0 to {LevelTable.LastLevel}, not '{level}'.";
                     return false;
                 }
 
@@ -166,6 +170,19 @@ public sealed class LaunchOptions
                 error = $"Unknown option '{name}'.";
                 return false;
         }
+    }
+
+    /// <summary>One line per level: play all, then each game's entry.</summary>
+    private static string Levels()
+    {
+        var text = new System.Text.StringBuilder("Levels:\n");
+        text.Append(CultureInfo.InvariantCulture, $"  {LevelTable.PlayAll} or {LevelTable.PlayAllButton,-21} {LevelTable.PlayAllLabel}: a game drawn for each question\n");
+        foreach (var entry in Scenes.MiniGames.Current)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"  {entry.Level,-26} {entry.Label}{(entry.InPlayAll ? string.Empty : " (not in play all)")}\n");
+        }
+
+        return text.ToString();
     }
 
     private static bool NoValue(string name, bool hasInline, out string error)

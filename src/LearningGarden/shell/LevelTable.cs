@@ -1,45 +1,61 @@
+using LearningGarden.Scenes;
+
 namespace LearningGarden.Shell;
 
-/// <summary>Which mini-game each level starts: 1 to 12 one game each, 0 and 13 play all (a game drawn from 1 to 11).</summary>
+/// <summary>
+/// Which mini-game each level starts, read from the games' entries (<see cref="MiniGames"/>): each entry's
+/// level starts its game; 0 and 13 play all, a game drawn from the entries that play all draws (1 to 11).
+/// </summary>
 public static class LevelTable
 {
     public const int PlayAll = 0;
     public const int PlayAllButton = 13;
-    public const int FirstDrawn = 1;
-    public const int LastDrawn = 11;
-    public const int LastLevel = 13;
 
-    private static readonly string[] Components =
-    [
-        string.Empty,
-        "FractionGame",
-        "NumberSortingGame",
-        "SizeSortingGame",
-        "SpellingGame",
-        "ContractionGame",
-        "NounVerbAdjective",
-        "BingoNumber",
-        "LineObjectGame",
-        "Bingo",
-        "NumberBallCounting",
-        "LetterBallCounting",
-        "AddSubtractGame",
-    ];
+    /// <summary>The play-all button's label and picture on the level screen.</summary>
+    public const string PlayAllLabel = "Play all";
+    public const string PlayAllPicture = "sprites/levels/level-13";
+
+    /// <summary>The highest level a button or the command line can choose: the play-all button.</summary>
+    public const int LastLevel = PlayAllButton;
+
+    /// <summary>The levels play all draws from, in order.</summary>
+    public static IReadOnlyList<int> Drawn
+    {
+        get
+        {
+            var drawn = new List<int>();
+            foreach (var entry in MiniGames.Current)
+            {
+                if (entry.InPlayAll)
+                {
+                    drawn.Add(entry.Level);
+                }
+            }
+
+            drawn.Sort();
+            return drawn;
+        }
+    }
+
+    /// <summary>The lowest level play all draws.</summary>
+    public static int FirstDrawn => Drawn[0];
+
+    /// <summary>The highest level play all draws.</summary>
+    public static int LastDrawn => Drawn[^1];
 
     public static bool IsPlayAll(int level) => level == PlayAll || level == PlayAllButton;
 
     /// <summary>The component name of a single-game level, or null for any other number.</summary>
-    public static string? ComponentOf(int level) =>
-        level >= 1 && level < Components.Length ? Components[level] : null;
+    public static string? ComponentOf(int level) => MiniGames.Of(level)?.Name;
 
     /// <summary>The level a mini-game component belongs to, or -1 when it has none.</summary>
     public static int LevelOf(string componentName)
     {
-        for (var level = 1; level < Components.Length; level++)
+        foreach (var entry in MiniGames.Current)
         {
-            if (Components[level] == componentName)
+            if (entry.Name == componentName)
             {
-                return level;
+                return entry.Level;
             }
         }
 

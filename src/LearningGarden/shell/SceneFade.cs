@@ -21,7 +21,7 @@ public sealed class SceneFade : Component
 
     /// <summary>Veils every scene the game loads from now on but <paramref name="unveiled"/>, for the fade time in the settings (none when 0).</summary>
     public static void Attach(Game game, params string[] unveiled) =>
-        Attach(game, GameSettings.Current.Number("transitions/fadeSeconds", 0.3f), unveiled);
+        Attach(game, GameSettings.Current.Transitions.FadeSeconds, unveiled);
 
     /// <summary>Veils every scene the game loads from now on but <paramref name="unveiled"/>, for <paramref name="seconds"/> (none when 0).</summary>
     public static void Attach(Game game, float seconds, params string[] unveiled)

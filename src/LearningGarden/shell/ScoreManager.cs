@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using LearningGarden.Audio;
+using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Shell;
 
 /// <summary>
-/// Counts the completed questions of the game scene, shows them as N/5 and, at five, cheers with
-/// confetti and a voice (after the answer's praise) and opens the sticker book once the cheer has ended.
+/// Counts the completed questions of the game scene, shows them as N/5 and, at five, cheers at once with
+/// confetti and a voice in place of the answer's praise, and opens the sticker book 2 s after the answer.
 /// </summary>
 public sealed class ScoreManager : Component
 {
@@ -16,15 +17,15 @@ public sealed class ScoreManager : Component
     public const double StickerDelay = 2.0;
     public const string CheerClip = "audio/questions/five-of-five";
 
-    /// <summary>How long past <see cref="StickerDelay"/> the book may wait for the cheer to end.</summary>
-    public const double CheerWaitLimit = 4.0;
-
     private static readonly GameLocal<ScoreManager?> Slot = new();
 
     public int questionNumber;
 
     /// <summary>The text of this object that shows the count.</summary>
     public TextMesh? tmp;
+
+    /// <summary>The cheer's own voice, so the game's last words (a counted label) neither cut it nor are cut.</summary>
+    private AudioSource? cheerVoice;
 
     public static ScoreManager? instance => SingleInstance.Get(Slot);
 
@@ -34,14 +35,11 @@ public sealed class ScoreManager : Component
     public void increaseQuestionNumber()
     {
         questionNumber++;
-        if (questionNumber >= QuestionsPerSticker)
+        if (questionNumber >= QuestionsPerSticker && !IsAwarding)
         {
+            IsAwarding = true;
             Cheer();
-            if (!IsAwarding)
-            {
-                IsAwarding = true;
-                StartSequence(AwardSticker());
-            }
+            StartSequence(AwardSticker());
         }
 
         if (tmp != null)
@@ -64,36 +62,31 @@ public sealed class ScoreManager : Component
         tmp = GetComponent<TextMesh>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (IsAwarding)
+        {
+            QuestionAnswerAudio.praiseHeld = false;
+        }
+    }
+
+    /// <summary>Confetti, the avatar's cheer and "five of five" at once, heard whole before the book opens;
+    /// the answer's praise gives way to it.</summary>
     private void Cheer()
     {
         StartSequence(Rewards.ParticleManager.playParticle("confetti", default));
         CharacterAvatar.Find(Game)?.Play(CharacterAvatar.Yes);
-        StartSequence(CheerAfterPraise());
-    }
-
-    /// <summary>The cheer follows the praise of the fifth answer, so neither cuts the other off.</summary>
-    private IEnumerator CheerAfterPraise()
-    {
-        yield return null;
-        while (QuestionAnswerAudio.audioPlayer is { IsPlaying: true })
-        {
-            yield return null;
-        }
-
-        QuestionAnswerAudio.playInstruction(CheerClip);
+        QuestionAnswerAudio.praiseHeld = true;
+        QuestionAnswerAudio.stopPraise();
+        cheerVoice ??= GameObject.AddComponent<AudioSource>();
+        var clip = Game.Resources.LoadClip(CheerClip);
+        cheerVoice.PlayClip(clip);
+        Captions.Show(CaptionTable.WordsFor(CheerClip), clip.Length);
     }
 
     private IEnumerator AwardSticker()
     {
         yield return new WaitForSeconds(StickerDelay);
-
-        // the book opens once the cheer has been heard to its end (waiting a few seconds at most)
-        var latest = Game.Clock.Time + CheerWaitLimit;
-        while (QuestionAnswerAudio.audioPlayer is { IsPlaying: true } && Game.Clock.Time < latest)
-        {
-            yield return null;
-        }
-
         Game.LoadScene(SceneNames.StickerScene);
     }
 }

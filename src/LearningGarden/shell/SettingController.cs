@@ -119,6 +119,9 @@ public sealed class SettingController : Component
                 Captions.Toggle();
                 ShowCaptions();
                 break;
+            case "grownups":
+                GateRequests.Ask(this, GrownUpTargets.CornerKey, GrownUpTargets.Corner);
+                break;
         }
     }
 
@@ -126,6 +129,12 @@ public sealed class SettingController : Component
     {
         if (!GateRequests.Accept(this, message))
         {
+            return;
+        }
+
+        if (message.TextValue == GrownUpTargets.Corner)
+        {
+            Game.LoadScene(SceneNames.GrownUpsScene);
             return;
         }
 

@@ -34,7 +34,7 @@ public sealed class SceneChangeWindowTests : IClassFixture<SceneChangeShot>
         return (seen.R - menu.R) / (float)(old.R - menu.R);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Shortly_after_a_tap_changes_the_scene_both_screens_show_mixed()
     {
         var during = Require(shots.During, "the shot during the fade");
@@ -45,7 +45,7 @@ public sealed class SceneChangeWindowTests : IClassFixture<SceneChangeShot>
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void After_the_fade_the_new_scene_shows_alone()
     {
         var after = Require(shots.After, "the shot after the fade");

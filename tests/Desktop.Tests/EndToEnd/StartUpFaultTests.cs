@@ -121,6 +121,50 @@ public sealed class StartUpFaultTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_default_folder_whose_lock_file_cannot_be_opened_lets_the_game_run_without_saving()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+        var home = Path.Combine(root, "home");
+        var data = Path.Combine(home, ".local", "share", "learning-garden");
+
+        // What a run as another user can leave: a lock that this user can't open (a folder stands in for it, also for root).
+        Directory.CreateDirectory(Path.Combine(data, "learning-garden.lock"));
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["LEARNING_GARDEN_DATA_DIR"] = null };
+
+        var run = GameRun.Start(display.Name!, environment, "--mute", "--quit-after", "0.5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Single(run.Output.Split('\n'), l => l.Contains("can't be locked", StringComparison.Ordinal) && l.Contains("playing without saving", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(data, "settings.json")));
+    }
+
+    [SkippableFact]
+    public void Links_to_pipes_in_place_of_the_stores_the_log_and_the_lock_neither_hang_the_start_nor_are_followed()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+        var folder = Path.Combine(root, "ok");
+        foreach (var name in new[] { "settings.json", "saves.json", "learning-garden.log", "learning-garden.lock", "crosspromo.json" })
+        {
+            var pipe = Path.Combine(root, name + ".pipe");
+            using (var mkfifo = Process.Start("mkfifo", [pipe]))
+            {
+                mkfifo.WaitForExit();
+            }
+
+            File.CreateSymbolicLink(Path.Combine(folder, name), pipe);
+        }
+
+        var run = GameRun.Start(display.Name!, "--data-dir", folder, "--mute", "--quit-after", "0.5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Null(new FileInfo(Path.Combine(folder, "learning-garden.log")).LinkTarget);
+        Assert.Null(new FileInfo(Path.Combine(folder, "learning-garden.lock")).LinkTarget);
+        Assert.Contains("moved aside", File.ReadAllText(Path.Combine(folder, "learning-garden.log")), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void A_store_moved_aside_at_start_is_in_the_log_file_and_a_killed_save_leaves_no_temporary_behind()
     {
         using var display = new XDisplay();

@@ -49,6 +49,27 @@ public sealed class WindowDriver
         Thread.Sleep(150);
     }
 
+    /// <summary>Presses and releases a key by its X name ("Tab", "Return").</summary>
+    public void Key(string name)
+    {
+        Run("xdotool", "key", "--window", window!, name);
+        Thread.Sleep(250);
+    }
+
+    /// <summary>Moves the pointer to a window pixel and holds the button down there.</summary>
+    public void Press(Vector2 at)
+    {
+        MoveTo(at);
+        Run("xdotool", "mousedown", "1");
+    }
+
+    /// <summary>Moves the pointer (held or not) to a window pixel.</summary>
+    public void MoveTo(Vector2 at) =>
+        Run("xdotool", "mousemove", "--window", window!, ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void Release() => Run("xdotool", "mouseup", "1");
+
     public void Capture(string file) => Run("import", "-window", window!, file);
 
     private string Run(string program, params string[] args)

@@ -89,7 +89,14 @@ public sealed unsafe class XClient : IDisposable
     /// <summary>The left button pressed (true) or released at (x, y), in window pixels.</summary>
     public void Button(ulong window, int x, int y, bool press) => SendPointer(window, press ? ButtonPress : ButtonRelease, x, y, 1);
 
-    private void SendPointer(ulong window, int type, int x, int y, uint button)
+    /// <summary>A press and release at (x, y) sent together, so they reach the window in one batch (a touchpad tap).</summary>
+    public void QuickTap(ulong window, int x, int y)
+    {
+        SendPointer(window, ButtonPress, x, y, 1, flush: false);
+        SendPointer(window, ButtonRelease, x, y, 1);
+    }
+
+    private void SendPointer(ulong window, int type, int x, int y, uint button, bool flush = true)
     {
         var e = stackalloc byte[EventSize];
         new Span<byte>(e, EventSize).Clear();
@@ -106,7 +113,10 @@ public sealed unsafe class XClient : IDisposable
         *(uint*)(e + 84) = button;
         *(int*)(e + 88) = 1;
         XSendEvent(display, window, 1, 0, e);
-        XFlush(display);
+        if (flush)
+        {
+            XFlush(display);
+        }
     }
 
     private ulong Search(ulong window, ulong atom, int pid)

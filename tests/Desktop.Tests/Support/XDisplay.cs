@@ -9,6 +9,7 @@ namespace LearningGarden.Desktop.Tests.Support;
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? xvfb;
+    private readonly string? unavailable;
 
     public XDisplay()
     {
@@ -56,10 +57,20 @@ public sealed class XDisplay : IDisposable
         }
     }
 
+    /// <summary>Set (to 1) where every window test must run, as in CI: a missing display then fails them instead of skipping.</summary>
+    public const string RequiredVariable = "LEARNING_GARDEN_WINDOW_TESTS_REQUIRED";
+
+    /// <summary>Why there is no display, or null; throws instead where window tests are required.</summary>
+    public string? Unavailable
+    {
+        get => unavailable != null && Environment.GetEnvironmentVariable(RequiredVariable) == "1"
+            ? throw new InvalidOperationException("window tests are required here, but " + unavailable)
+            : unavailable;
+        private init => unavailable = value;
+    }
+
     /// <summary>The display to run windows on; null when there is none.</summary>
     public string? Name { get; }
-
-    public string? Unavailable { get; }
 
     private static string? FindOnPath(string program)
     {

@@ -76,8 +76,9 @@ public sealed class PointerRouterTests : IDisposable
     [InlineData(1f, 0, 0f, 0, "far")]
     [InlineData(0f, 5, 0f, 2, "near")]
     [InlineData(0f, 2, 0f, 5, "far")]
-    [InlineData(-1f, 0, 0f, 9, "near")]
-    public void Smaller_z_is_in_front_then_the_higher_sorting_order(float nearZ, int nearOrder, float farZ, int farOrder, string winner)
+    [InlineData(-1f, 0, 0f, 9, "far")] // the higher sorting order is drawn in front, whatever the z
+    [InlineData(0f, 2, 0f, 2, "far")] // same order and z: the one made later is drawn over the other
+    public void The_object_drawn_in_front_takes_the_press(float nearZ, int nearOrder, float farZ, int farOrder, string winner)
     {
         Touchable("near", new Vector3(0, 0, nearZ), nearOrder);
         Touchable("far", new Vector3(0.3f, 0, farZ), farOrder);

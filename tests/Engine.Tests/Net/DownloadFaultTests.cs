@@ -99,7 +99,7 @@ public sealed class DownloadFaultTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_faulty_response_ends_the_download_with_an_error(string kind, string path, string error)
     {
-        using var downloader = new Downloader(mainThread, Bound, QuietLogger.Create(), limits: Limits);
+        using var downloader = new Downloader(mainThread, Bound, QuietLogger.Create(), limits: Limits) { TrustedOrigin = server.Url("/") };
 
         var download = Await(Start(downloader, kind, server.Url(path)));
 
@@ -116,7 +116,7 @@ public sealed class DownloadFaultTests : IDisposable
     [InlineData("image", "/small-image.png")]
     public void A_response_within_the_bounds_arrives(string kind, string path)
     {
-        using var downloader = new Downloader(mainThread, Bound, QuietLogger.Create(), limits: Limits);
+        using var downloader = new Downloader(mainThread, Bound, QuietLogger.Create(), limits: Limits) { TrustedOrigin = server.Url("/") };
 
         var download = Await(Start(downloader, kind, server.Url(path)));
 

@@ -159,6 +159,80 @@ public sealed class PhysicsTests : IDisposable
         Assert.True(ball.Position.Y < -1.5f, $"ball at {ball.Position}");
     }
 
+    /// <summary>
+    /// A box of upright, slightly bouncy balls, as a child's game drops them, is left to settle, so most are put
+    /// to sleep where they creep; then balls are taken out one by one. Whatever rested on a ball that went must
+    /// come down: no ball that has come to rest is left with nothing below it, or on one ball's shoulder alone.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Balls_resting_on_one_that_goes_come_down_onto_what_is_left(int seed)
+    {
+        const float r = 0.25f;
+        var material = new PhysicsMaterial(Friction: 0.2f, Bounciness: 0.3f);
+        Box("floor", new Vector3(0, -0.1f, 0), new Vector2(6, 0.2f));
+        Box("left", new Vector3(-2.1f, 2, 0), new Vector2(0.2f, 4));
+        Box("right", new Vector3(2.1f, 2, 0), new Vector2(0.2f, 4));
+        var random = new Random(seed);
+        var balls = new List<(SceneObject Obj, Rigidbody2D Body)>();
+        for (var i = 0; i < 24; i++)
+        {
+            var ball = Ball(new Vector3(-1.7f + (3.4f * (float)random.NextDouble()), 1 + (0.6f * i), 0), r);
+            ball.Body.FreezeRotation = true;
+            ball.Obj.GetComponent<CircleCollider2D>()!.Material = material;
+            balls.Add(ball);
+        }
+
+        game.RunFor(8);
+        for (var n = 1; n <= 16; n++)
+        {
+            var gone = balls[random.Next(balls.Count)];
+            balls.Remove(gone);
+            game.Destroy(gone.Obj);
+            game.RunFor(3);
+            var at = balls.Select(b => b.Obj.Position).ToList();
+            game.RunFor(0.5);
+            for (var i = 0; i < balls.Count; i++)
+            {
+                if (balls[i].Obj.Position == at[i] && Unsupported(balls[i].Obj, r) is { } why)
+                {
+                    Assert.Fail($"{n} taken out: a ball rests at {at[i]} with {why}");
+                }
+            }
+        }
+    }
+
+    /// <summary>What is wrong with the support of a resting upright ball, or null: what touches it below must hold it up.</summary>
+    private string? Unsupported(SceneObject ball, float radius)
+    {
+        var hits = new List<Collider2D>();
+        var touching = new List<int>();
+        for (var degrees = -110; degrees <= 110; degrees += 5)
+        {
+            var a = degrees * MathF.PI / 180f;
+            hits.Clear();
+            var probe = new Vector2(ball.Position.X, ball.Position.Y) + (new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (radius + 0.03f));
+            game.Physics.OverlapPoint(probe, hits);
+            if (hits.Exists(h => h.GameObject != ball))
+            {
+                touching.Add(degrees);
+            }
+        }
+
+        if (touching.Count == 0)
+        {
+            return "nothing below it";
+        }
+
+        // Held from below, or braced from both sides.
+        return touching.Exists(d => Math.Abs(d) <= 15) || (touching.Min() < 0 && touching.Max() > 0)
+            ? null
+            : "only a shoulder at " + string.Join(",", touching) + " degrees";
+    }
+
     [Theory]
     [InlineData(0.02f, false, true)] // creeping, a fifth of a design pixel a frame: put to sleep
     [InlineData(0.5f, false, false)] // plainly moving: left alone

@@ -84,6 +84,38 @@ public sealed class AdCloseTests
         Assert.False(rig.Manager.isAdsReady);
     }
 
+    /// <summary>The draw of an ad that lets the next question start beneath it, how it is closed.</summary>
+    public static TheoryData<string, int, Action<AdRig>> AdsOverAQuestion => new()
+    {
+        { "video network", 90, rig => rig.Video.Finish("video", VideoAdResult.Completed) },
+        { "banner network beyond the weights", 99, rig => rig.Admob.Ad.Close() },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdsOverAQuestion))]
+    public void A_question_asked_beneath_an_ad_that_did_not_hold_the_cycle_is_asked_again_when_it_closes(string name, int r, Action<AdRig> close)
+    {
+        using var rig = DueInGame();
+        rig.Video.Ready("video");
+        FinishQuestion(rig, r);
+        Assert.False(rig.Manager.HoldsQuestionCycle, name);
+        Assert.Equal(2, rig.Questions);
+        QuestionAnswerAudio.queAddSubtractQuestion("3", "plus", "4");
+        rig.Test.Game.FindComponent<QuestionAnswerAudio>()!.StartSequence(QuestionAnswerAudio.playQuestion());
+        rig.Test.RunFor(3);
+
+        rig.Test.Game.Audio.Clear();
+        close(rig);
+        rig.Test.RunFor(0.25);
+        Assert.Empty(rig.Test.PlaysOn("QuestionAnswerAudio"));
+        rig.Test.RunFor(0.1);
+
+        Assert.Equal("audio/numbers/3", Assert.Single(rig.Test.PlaysOn("QuestionAnswerAudio")).Clip);
+        Assert.Equal("three plus four equals", Captions.Showing);
+        Assert.Equal(2, rig.Questions);
+        Assert.Contains("Question asked again after the ad", rig.Log);
+    }
+
     [Fact]
     public void An_ad_started_by_a_scene_change_holds_the_game_scene_that_opens_beneath_it_until_it_closes()
     {

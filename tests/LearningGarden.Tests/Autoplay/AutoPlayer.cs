@@ -35,8 +35,12 @@ public sealed class AutoPlayer
     private bool overSinceFired;
     private int uncounted;
 
-    public AutoPlayer(TestGame test, IAnswerer answerer, int seed, double wrongChance = 0.25)
+    private readonly Action<SceneObject>? placeSticker;
+
+    /// <param name="placeSticker">Puts the offered sticker into the book another way than by dragging it (keys, a switch).</param>
+    public AutoPlayer(TestGame test, IAnswerer answerer, int seed, double wrongChance = 0.25, Action<SceneObject>? placeSticker = null)
     {
+        this.placeSticker = placeSticker;
         this.test = test;
         this.answerer = answerer;
         this.wrongChance = wrongChance;
@@ -198,12 +202,20 @@ public sealed class AutoPlayer
             StepOrStuck(since, "no sticker was offered");
         }
 
-        test.Game.Pointer.Press(test.ScreenPointOf(sticker));
-        Step();
-        test.DragTo(BookSpot);
-        Step();
-        test.ReleaseAt(BookSpot);
-        Step();
+        if (placeSticker != null)
+        {
+            placeSticker(sticker);
+        }
+        else
+        {
+            test.Game.Pointer.Press(test.ScreenPointOf(sticker));
+            Step();
+            test.DragTo(BookSpot);
+            Step();
+            test.ReleaseAt(BookSpot);
+            Step();
+        }
+
         while (Game.ActiveScene == SceneNames.StickerScene)
         {
             StepOrStuck(since, "the sticker book did not return to the game");

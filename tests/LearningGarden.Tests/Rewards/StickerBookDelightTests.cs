@@ -65,8 +65,12 @@ public sealed class StickerBookDelightTests : IDisposable
         Assert.NotEqual(start, kept);
     }
 
-    [Fact]
-    public void Five_of_five_cheers_with_confetti_and_a_voice_after_the_praise_and_the_book_opens_when_it_ends()
+    /// <summary>When the game praises its answer: just before counting it, just after, or a while later.</summary>
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(0.0)]
+    [InlineData(1.0)]
+    public void Five_of_five_cheers_at_once_in_place_of_the_praise_and_the_book_opens_2_s_after_the_answer(double praiseAfter)
     {
         var score = ScoreManager.instance!;
         for (var i = 0; i < ScoreManager.QuestionsPerSticker - 1; i++)
@@ -76,24 +80,41 @@ public sealed class StickerBookDelightTests : IDisposable
 
         test.Game.Audio.Clear();
         var start = test.Game.Clock.Time;
+        if (praiseAfter < 0)
+        {
+            QuestionAnswerAudio.playPositiveAudio();
+        }
+
         score.increaseQuestionNumber();
-        QuestionAnswerAudio.playPositiveAudio();
-        var praise = QuestionAnswerAudio.positive!.Length;
+        if (praiseAfter == 0)
+        {
+            QuestionAnswerAudio.playPositiveAudio();
+        }
+
         test.Frame();
         Assert.NotNull(test.Game.Find("Confetti3DBlast(Mobile)"));
         Assert.Equal(CharacterAvatar.Yes, CharacterAvatar.Find(test.Game)!.CurrentState);
-
-        test.RunFor(praise + 0.1);
-        var cheer = Assert.Single(test.PlaysOn("QuestionAnswerAudio"), p => p.Clip == ScoreManager.CheerClip);
-        Assert.InRange(cheer.Time - start, praise, praise + 0.05);
+        var cheer = Assert.Single(test.Game.Audio.Plays, p => p.Clip == ScoreManager.CheerClip);
+        Assert.Equal(start, cheer.Time, 3);
         Assert.Equal("Five out of five! Well done!", Captions.Showing);
-        Assert.Equal(SceneNames.GameScene, test.Game.ActiveScene);
+        if (praiseAfter > 0)
+        {
+            test.RunFor(praiseAfter);
+            QuestionAnswerAudio.playPositiveAudio();
+        }
 
-        var cheerEnds = cheer.Time + test.Game.Resources.LoadClip(ScoreManager.CheerClip).Length;
-        test.RunFor(Math.Max(ScoreManager.StickerDelay + start, cheerEnds) - test.Game.Clock.Time - 0.05);
+        Assert.False(QuestionAnswerAudio.audioPlayer!.IsPlaying, "the praise is not heard over the cheer");
+        Assert.True(cheer.Time + test.Game.Resources.LoadClip(ScoreManager.CheerClip).Length <= start + ScoreManager.StickerDelay, "the cheer ends before the book opens");
+
+        test.RunFor(start + ScoreManager.StickerDelay - test.Game.Clock.Time - 0.02);
         Assert.Equal(SceneNames.GameScene, test.Game.ActiveScene);
-        test.RunFor(0.1);
+        test.RunFor(0.04);
         Assert.Equal(SceneNames.StickerScene, test.Game.ActiveScene);
+
+        test.Game.LoadSceneNow(SceneNames.GameScene);
+        test.RunFor(0.1);
+        QuestionAnswerAudio.playPositiveAudio();
+        Assert.True(QuestionAnswerAudio.audioPlayer!.IsPlaying, "praise is heard again back in the game");
     }
 
     private sealed class Tolerance : IEqualityComparer<(float, float)>

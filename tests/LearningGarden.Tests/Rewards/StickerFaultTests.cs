@@ -108,6 +108,9 @@ public sealed class StickerFaultTests : IDisposable
             game.Step(1.0 / 60.0);
             PlaceOffered(game, 1);
 
+            // One sticker a visit: each placement in a visit of its own.
+            game.LoadSceneNow(SceneNames.StickerScene);
+            game.Step(1.0 / 60.0);
             diskFull = true;
             PlaceOffered(game, 2);
 
@@ -116,6 +119,8 @@ public sealed class StickerFaultTests : IDisposable
             Assert.Equal(1, new StoredSettings(Path.Combine(folder, "settings.json"), new Logger { ToConsole = false }).GetInt(StickerStore.CountKey));
 
             diskFull = false;
+            game.LoadSceneNow(SceneNames.StickerScene);
+            game.Step(1.0 / 60.0);
             PlaceOffered(game, 3);
             Assert.False(game.Settings.HasUnsavedChanges);
         }

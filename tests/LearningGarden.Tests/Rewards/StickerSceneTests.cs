@@ -121,22 +121,39 @@ public sealed class StickerSceneTests : IDisposable
         Assert.Equal((sticker.Position.X, sticker.Position.Y), (blast.Position.X, blast.Position.Y));
     }
 
-    [Fact]
-    public void Every_release_in_a_visit_adds_a_record_and_earlier_records_stay_as_they_were()
+    /// <summary>The award is one sticker: a tap saves it where it stands, and nothing more is saved or moved in the visit.</summary>
+    [Theory]
+    [InlineData("the same sticker tapped again")]
+    [InlineData("another sticker dragged")]
+    [InlineData("the placed sticker dragged")]
+    public void One_visit_places_one_sticker_however_often_the_child_taps_or_drags(string then)
     {
         var first = Offered(1);
         test.Tap(first);
         var record1 = Store.Read(1);
         Assert.Equal(new StickerRecord(first.GetComponent<DragScript>()!.spriteNumber, StickerController.OfferPositions[0]), record1);
 
-        DragAndDrop(Offered(3), new Vector2(1f, 1f));
-        DragAndDrop(first, new Vector2(-1f, 2f));
+        for (var i = 0; i < 5; i++)
+        {
+            switch (then)
+            {
+                case "the same sticker tapped again":
+                    test.Tap(first);
+                    break;
+                case "another sticker dragged":
+                    DragAndDrop(Offered(3), new Vector2(1f, 1f));
+                    break;
+                case "the placed sticker dragged":
+                    DragAndDrop(first, new Vector2(-1f, 2f));
+                    break;
+            }
+        }
 
-        Assert.Equal(3, Store.Count);
+        Assert.Equal(1, Store.Count);
         Assert.Equal(record1, Store.Read(1));
-        Assert.Equal(new StickerRecord(Offered(3).GetComponent<DragScript>()!.spriteNumber, Offered(3).Position), Store.Read(2));
-        Assert.Equal(new StickerRecord(record1.Picture, first.Position), Store.Read(3));
-        Assert.Equal(3, test.Component<StickerController>("StickerController").numberOfStickers);
+        Assert.Equal(StickerController.OfferPositions[0], first.Position);
+        Assert.Equal(StickerController.OfferPositions[2], Offered(3).Position);
+        Assert.Equal(1, test.Component<StickerController>("StickerController").numberOfStickers);
     }
 
     [Fact]

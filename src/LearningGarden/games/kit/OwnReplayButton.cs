@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 
 namespace LearningGarden.Games.Kit;
 
@@ -13,6 +14,15 @@ public sealed class OwnReplayButton : Component
     public const string SpeakerName = "HearAgainButton";
 
     private static readonly GameLocal<int> Shown = new(() => 0);
+
+    /// <summary>Comes after the question's answers in the keyboard and switch order, as the common speaker does.</summary>
+    protected override void Awake()
+    {
+        if (GetComponent<FocusHint>() == null)
+        {
+            GameObject.AddComponent(new FocusHint { Last = true });
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -23,4 +23,8 @@ public static class SettingSprites
 
         return list;
     }
+
+    /// <summary>The picture at the path named in the settings under a key, else at the default path.</summary>
+    public static Sprite One(Game game, string settingsPath, string defaultPath) =>
+        game.Resources.LoadSprite(GameSettings.Current.Text(settingsPath, defaultPath));
 }

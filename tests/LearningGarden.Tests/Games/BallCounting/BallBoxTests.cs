@@ -64,6 +64,60 @@ public sealed class BallBoxTests
         }
     }
 
+    /// <summary>
+    /// After every pop, once the box is still again, each ball rests on something: held from below or braced
+    /// from both sides, never in mid-air or on one neighbour's shoulder where a ball that went held it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void After_each_pop_every_ball_comes_to_rest_on_what_is_left(bool letters, int mode)
+    {
+        using var play = new BallPlay(letters ? 11 : 10, letters, mode);
+        play.Settle();
+        while (play.Game.NextLabel is { } next)
+        {
+            play.Pop(next, 3.0);
+            var balls = play.Game.balls.OfType<SceneObject>().Where(b => !b.IsRemoved).ToList();
+            var at = balls.Select(b => b.Position).ToList();
+            play.Test.RunFor(0.5);
+            for (var i = 0; i < balls.Count; i++)
+            {
+                if (balls[i].Position == at[i] && Unsupported(play.Test.Game, balls[i]) is { } why)
+                {
+                    Assert.Fail($"after {next} was popped a ball rests at {at[i]} with {why}");
+                }
+            }
+        }
+    }
+
+    /// <summary>What is wrong with the support of a resting ball, or null: what touches it must hold it up.</summary>
+    private static string? Unsupported(Game game, SceneObject ball)
+    {
+        var hits = new List<Collider2D>();
+        var touching = new List<int>();
+        for (var degrees = -175; degrees <= 180; degrees += 5)
+        {
+            var a = degrees * MathF.PI / 180f;
+            hits.Clear();
+            var probe = new Vector2(ball.Position.X, ball.Position.Y) + (new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (BallTemplate.Radius + 0.03f));
+            game.Physics.OverlapPoint(probe, hits);
+            if (hits.Exists(h => h.GameObject != ball))
+            {
+                touching.Add(degrees);
+            }
+        }
+
+        if (!touching.Exists(d => Math.Abs(d) < 90))
+        {
+            return "nothing below it";
+        }
+
+        // Degrees from straight down: held from below, or touched on both sides.
+        return touching.Exists(d => Math.Abs(d) <= 15) || (touching.Exists(d => d is < 0 and > -180) && touching.Exists(d => d is > 0 and < 180))
+            ? null
+            : "only a shoulder at " + string.Join(",", touching) + " degrees";
+    }
+
     [Theory]
     [InlineData(-1.5f, 2f)]
     [InlineData(11.2f, 2f)]

@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Tests.Autoplay;

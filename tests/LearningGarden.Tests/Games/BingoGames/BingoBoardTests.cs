@@ -1,5 +1,6 @@
 using System.Numerics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Shell;
 

@@ -1,5 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;

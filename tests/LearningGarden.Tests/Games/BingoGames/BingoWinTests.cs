@@ -2,6 +2,7 @@ using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Games.Word.WordBingo;
 using LearningGarden.Shell;

@@ -1,3 +1,4 @@
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Tests.Games.BingoGames;

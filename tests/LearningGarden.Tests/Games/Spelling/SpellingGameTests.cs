@@ -200,6 +200,26 @@ public sealed class SpellingGameTests : IDisposable
         Assert.Equal(0, Game.correctLetter);
     }
 
+    [Fact]
+    public void Where_two_tiles_overlap_a_press_takes_the_one_drawn_in_front()
+    {
+        play.NextWord("bus");
+        play.Drop(2, new Vector2(5f, 3.2f));
+        play.Drop(0, new Vector2(5.3f, 3.2f));
+
+        // Same depth and sorting order: the "s" tile, made after the "b" tile, is drawn over it.
+        var pressAt = new Vector2(5.15f, 3.2f);
+        Test.Game.Pointer.Press(Test.Game.Pointer.WorldToScreen(pressAt));
+        Test.Frame();
+        Test.DragTo(new Vector2(3f, 3.2f));
+        Test.Frame();
+        Test.ReleaseAt(new Vector2(3f, 3.2f));
+        Test.Frame();
+
+        Assert.True(Vector2.Distance(new Vector2(2.85f, 3.2f), Flat(play.Tile(2).Position)) < 1e-3f, $"the front tile is at {play.Tile(2).Position}");
+        Assert.True(Vector2.Distance(new Vector2(5.3f, 3.2f), Flat(play.Tile(0).Position)) < 1e-3f, $"the tile behind moved to {play.Tile(0).Position}");
+    }
+
     /// <summary>Release points where a tile would be hard to see or pick up again: partly off the screen, under the
     /// corner buttons or the caption, on the replay button, under the avatar or the count.</summary>
     public static TheoryData<float, float> OutOfReach => new()

@@ -1,4 +1,3 @@
-using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Shell;
@@ -36,13 +35,11 @@ public sealed class AddSubTouch : Component, IPointerHandler
         if (answerVars.correctAnswer == answerNumber)
         {
             game.spinCorrect();
-            QuestionAnswerAudio.playPositiveAudio();
             StartSequence(game.delayedDestroyObjects());
         }
         else
         {
             game.dropNumber(GameObject);
-            QuestionAnswerAudio.playNegativeAudio();
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.AddSubtract;
@@ -38,18 +39,7 @@ public static class AddSubtractArt
     ];
 
     /// <summary>The sprites named in the settings under "addSubtract/sprites", or the default ones.</summary>
-    public static List<Sprite> LoadSprites(Game game)
-    {
-        var paths = GameSettings.Current.Texts("addSubtract/sprites");
-        var list = new List<Sprite>(DefaultPaths.Length);
-        for (var i = 0; i < DefaultPaths.Length; i++)
-        {
-            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : DefaultPaths[i]));
-        }
+    public static List<Sprite> LoadSprites(Game game) => SettingSprites.Load(game, "addSubtract/sprites", DefaultPaths);
 
-        return list;
-    }
-
-    public static Sprite LoadCandy(Game game) =>
-        game.Resources.LoadSprite(GameSettings.Current.Text("addSubtract/candy", DefaultCandy));
+    public static Sprite LoadCandy(Game game) => SettingSprites.One(game, "addSubtract/candy", DefaultCandy);
 }

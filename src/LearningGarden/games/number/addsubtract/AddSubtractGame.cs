@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
@@ -75,9 +76,16 @@ public sealed class AddSubtractGame : MiniGame
 
     public Animator? anim2;
 
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.Avatar | Reaction.Praise, OnWrong: Reaction.Avatar | Reaction.Praise);
+
     private readonly SceneObject?[] answerButtons = new SceneObject?[AddSubtractDraw.ButtonCount];
     private TextMesh? limitText;
-    private Sequence? avatarIdle;
+
+    /// <summary>The button that carries the answer, while it takes a tap.</summary>
+    public override SceneObject? RightTarget =>
+        randomPos >= 1 && answerButtons[randomPos - 1] is { IsRemoved: false } button && button.GetComponent<BoxCollider2D>() is { Enabled: true } ? button : null;
+
+    protected override QuestionTable Table => Rules;
 
     /// <summary>Fetches the decider and fills in the pictures and templates the scene left unset.</summary>
     protected override void Awake()
@@ -128,9 +136,7 @@ public sealed class AddSubtractGame : MiniGame
         (number1, number2) = AddSubtractDraw.DrawOperands(Game.Random, addition, numLimit, lowest);
         answerGame = addition ? number1 + number2 : number1 - number2;
 
-        QuestionManager.setQuestionText(addition ? AddCaption : SubtractCaption);
         symbol.GetComponent<SpriteRenderer>()!.Sprite = SpriteAt(addition ? AddSubtractArt.PlusSign : AddSubtractArt.MinusSign);
-        QuestionAnswerAudio.queAddSubtractQuestion(Decimal(number1), addition ? "plus" : "minus", Decimal(number2));
 
         MakeText("number1", Decimal(number1), AddSubtractLayout.Number1Text, 10, Color.Blue, jarGroup);
         MakeText("number2", Decimal(number2), AddSubtractLayout.Number2Text, 10, Color.Red, jarGroup);
@@ -143,7 +149,10 @@ public sealed class AddSubtractGame : MiniGame
             answer.correctAnswer = answerGame;
         }
 
-        StartSequence(QuestionAnswerAudio.playQuestion());
+        Ask(
+            addition ? AddCaption : SubtractCaption,
+            Decimal(number1) + (addition ? "+" : "-") + Decimal(number2),
+            () => QuestionAnswerAudio.queAddSubtractQuestion(Decimal(number1), addition ? "plus" : "minus", Decimal(number2)));
 
         randomPos = Game.Random.Range(1, AddSubtractDraw.ButtonCount + 1);
         var values = AddSubtractDraw.DrawButtonValues(Game.Random, answerGame, randomPos, numLimit);
@@ -167,7 +176,7 @@ public sealed class AddSubtractGame : MiniGame
         }
     }
 
-    /// <summary>The right answer: count it, lock the buttons, cheer, spin the button and fill the third jar.</summary>
+    /// <summary>The right answer: count it, lock the buttons, cheer and praise, spin the button and fill the third jar.</summary>
     public void spinCorrect()
     {
         ScoreManager.instance?.increaseQuestionNumber();
@@ -176,7 +185,7 @@ public sealed class AddSubtractGame : MiniGame
             SetTouchable(button, false);
         }
 
-        PlayAvatar(CharacterAvatar.Yes);
+        JudgeRight();
         if (randomPos >= 1 && answerButtons[randomPos - 1] is { IsRemoved: false } right)
         {
             Game.Tweens.RotateBy(right, SpinTurns * 360f, SpinLegSeconds).SetEase("easeInOutBack").SetLoop(LoopType.PingPong);
@@ -186,44 +195,18 @@ public sealed class AddSubtractGame : MiniGame
         DropCandies(2, answerGame, candies3);
     }
 
-    /// <summary>A wrong answer: the button falls off the screen and the avatar looks sorry.</summary>
+    /// <summary>A wrong answer: the button falls off the screen, the avatar looks sorry and a kind word is said.</summary>
     public void dropNumber(SceneObject button)
     {
         Game.Tweens.MoveY(button, DropY, DropSeconds);
-        PlayAvatar(CharacterAvatar.No);
+        JudgeWrong();
     }
 
-    /// <summary>The clear after a right answer: wait, report the points, remove the question, ask for the next.</summary>
+    /// <summary>The clear after a right answer: the finished event at once; after the wait the points, the question removed, the next.</summary>
     public IEnumerator delayedDestroyObjects()
     {
         gameDecider?.finishQuestion();
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
-        Destroy(jarGroup);
-        Destroy(candyGroup);
-        Destroy(answerGRoup);
-        gameDecider?.decideWhichGame();
-    }
-
-    private void PlayAvatar(string state)
-    {
-        if (anim2 == null || anim2.IsRemoved)
-        {
-            return;
-        }
-
-        anim2.Play(state);
-        StopSequence(avatarIdle);
-        avatarIdle = StartSequence(IdleAfter(AvatarIdleWait));
-    }
-
-    private IEnumerator IdleAfter(double seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        if (anim2 is { IsRemoved: false })
-        {
-            anim2.Play(CharacterAvatar.Idle);
-        }
+        return ClearQuestion();
     }
 
     private void DropCandies(int jar, int count, SceneObject?[] into)
@@ -259,6 +242,9 @@ public sealed class AddSubtractGame : MiniGame
         button.LocalScale = new Vector3(AddSubtractLayout.LimitButtonScale, AddSubtractLayout.LimitButtonScale, 1f);
         button.AddComponent<BoxCollider2D>();
         button.AddComponent(new AddSubLimit { symbolMath = symbolMath });
+
+        // The range buttons come after the answers for keys and switch, so Return alone answers.
+        button.AddComponent(new FocusHint { Last = true });
     }
 
     private void MakeAnswerButtons(int[] values)

@@ -1,5 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.BallCounting;
@@ -23,28 +24,16 @@ public static class BallCountingArt
 
     public const string DefaultWordButton = "sprites/counting/word-button";
 
-    public static Sprite LoadWordButton(Game game) =>
-        game.Resources.LoadSprite(GameSettings.Current.Text("ballCounting/wordButton", DefaultWordButton));
+    public static Sprite LoadWordButton(Game game) => SettingSprites.One(game, "ballCounting/wordButton", DefaultWordButton);
 
-    public static Sprite LoadBall(Game game) =>
-        game.Resources.LoadSprite(GameSettings.Current.Text("ballCounting/ball", DefaultBall));
+    public static Sprite LoadBall(Game game) => SettingSprites.One(game, "ballCounting/ball", DefaultBall);
 
-    public static List<Sprite> LoadCountBySprites(Game game)
-    {
-        var paths = GameSettings.Current.Texts("ballCounting/countBy");
-        var list = new List<Sprite>(DefaultCountBySprites.Length);
-        for (var i = 0; i < DefaultCountBySprites.Length; i++)
-        {
-            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : DefaultCountBySprites[i]));
-        }
-
-        return list;
-    }
+    public static List<Sprite> LoadCountBySprites(Game game) => SettingSprites.Load(game, "ballCounting/countBy", DefaultCountBySprites);
 
     /// <summary>The menu board: the board picture at its own size, behind the menu's texts and buttons.</summary>
     public static ObjectTemplate MenuBoardTemplate(Game game)
     {
-        var sprite = game.Resources.LoadSprite(GameSettings.Current.Text("ballCounting/board", DefaultBoard));
+        var sprite = SettingSprites.One(game, "ballCounting/board", DefaultBoard);
         return new ObjectTemplate("menuBoard", obj => obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 2 }));
     }
 

@@ -75,7 +75,8 @@ public abstract class BallCountingGame : MiniGame
 
     public SceneObject? menuGroup;
 
-    private AvatarReaction? avatar;
+    private static readonly QuestionTable Counting = new(AdPoints, TeardownWait, AvatarIdleWait, OnRight: Reaction.None, OnWrong: Reaction.Avatar | Reaction.Praise);
+
     private bool cleared;
     private float boxLeft;
     private float boxRight;
@@ -84,14 +85,16 @@ public abstract class BallCountingGame : MiniGame
     /// <summary>What this twin is made of: its modes, box, top row, voice and menu.</summary>
     public abstract BallCountingRules Rules { get; }
 
-    /// <summary>The avatar's reactions for this game's questions.</summary>
-    public AvatarReaction Avatar => avatar ??= new AvatarReaction(this);
-
     /// <summary>The label of the ball to pop next, or null when all are popped.</summary>
     public string? NextLabel => numCorrect < numbersString.Length ? numbersString[numCorrect] : null;
 
     /// <summary>How many balls have been put back into the box after leaving it.</summary>
     public int PutBackCount { get; private set; }
+
+    /// <summary>The ball to pop next.</summary>
+    public override SceneObject? RightTarget => numCorrect < balls.Length && balls[numCorrect] is { IsRemoved: false } ball ? ball : null;
+
+    protected override QuestionTable Table => Counting;
 
     protected override void Awake()
     {
@@ -116,10 +119,8 @@ public abstract class BallCountingGame : MiniGame
 
         currentMode = nextPlay != 0 ? nextPlay : Game.Random.Range(1, Rules.Modes.Length + 1);
         var mode = BallCountingTables.Mode(Rules.Modes, currentMode) ?? Rules.Modes[0];
-        QuestionManager.setQuestionText(mode.Caption);
-        QuestionAnswerAudio.queQuestion(Rules.NarrationType, mode.NarrationKey);
-        StartSequence(QuestionAnswerAudio.playQuestion());
         numbersString = mode.Labels;
+        Ask(mode.Caption, numbersString.Length > 0 ? numbersString[0] : string.Empty, () => QuestionAnswerAudio.queQuestion(Rules.NarrationType, mode.NarrationKey));
 
         var count = numbersString.Length;
         balls = new SceneObject?[count];
@@ -149,6 +150,8 @@ public abstract class BallCountingGame : MiniGame
         ballTexts[desNumber] = null;
 
         numCorrect++;
+        JudgeRight();
+        NewItem(NextLabel ?? string.Empty);
         if (ball.GetComponent<BallTouch>() is { } popped)
         {
             popped.targetValue = numCorrect;
@@ -188,27 +191,14 @@ public abstract class BallCountingGame : MiniGame
     }
 
     /// <summary>A tap on a ball out of order: the avatar looks sorry and a kind word is said; nothing is counted.</summary>
-    public void wrongBall()
-    {
-        Avatar.React(CharacterAvatar.No, AvatarIdleWait);
-        QuestionAnswerAudio.playNegativeAudio();
-    }
+    public void wrongBall() => JudgeWrong();
 
     /// <summary>Every ball is popped: praise, count the question, then the menu or the teardown.</summary>
     public void callDestroy()
     {
         Avatar.Hold(CharacterAvatar.Yes);
         StartSequence(positiveaudio());
-        if (Rules.ScoreBeforeFinish)
-        {
-            ScoreManager.instance?.increaseQuestionNumber();
-            gameDecider?.finishQuestion();
-        }
-        else
-        {
-            gameDecider?.finishQuestion();
-            ScoreManager.instance?.increaseQuestionNumber();
-        }
+        CountQuestion(finishedFirst: !Rules.ScoreBeforeFinish);
 
         if (OnOwnLevel)
         {
@@ -229,17 +219,8 @@ public abstract class BallCountingGame : MiniGame
     /// <summary>The end of a question away from the game's own level: no menu and no "QUESTIONOVER".</summary>
     public IEnumerator delayedDestroyObjects()
     {
-        yield return new WaitForSeconds(TeardownWait);
-        if (cleared)
-        {
-            yield break;
-        }
-
-        cleared = true;
-        Destroy(ballGroup);
-        Destroy(boardGroup);
-        Destroy(OnOwnLevel ? menuGroup : textTopGroup);
-        gameDecider?.decideWhichGame();
+        yield return new WaitForSeconds(Table.ClearWait);
+        destroyObjects();
     }
 
     /// <summary>The end-of-question menu: its points, a board with "Good Job!", a line and the mode buttons.</summary>
@@ -271,10 +252,7 @@ public abstract class BallCountingGame : MiniGame
         }
 
         cleared = true;
-        Destroy(OnOwnLevel ? menuGroup : textTopGroup);
-        Destroy(ballGroup);
-        Destroy(boardGroup);
-        gameDecider?.decideWhichGame();
+        NextQuestion();
     }
 
     /// <summary>Makes the menu's mode buttons under <paramref name="menu"/>.</summary>
@@ -309,7 +287,6 @@ public abstract class BallCountingGame : MiniGame
         }
     }
 
-    private bool OnOwnLevel => (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Rules.OwnLevel;
 
     private void MakeBox()
     {

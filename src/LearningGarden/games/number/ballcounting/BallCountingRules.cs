@@ -6,9 +6,6 @@ public sealed class BallCountingRules
     /// <summary>"numberCounting" or "letterCounting": which game a ball or menu button reports to.</summary>
     public required string CurrentGame { get; init; }
 
-    /// <summary>The level whose questions end with the menu.</summary>
-    public required int OwnLevel { get; init; }
-
     /// <summary>The modes by code - 1; a drawn mode is one of them with equal chance.</summary>
     public required BallCountingMode[] Modes { get; init; }
 

@@ -11,7 +11,6 @@ namespace LearningGarden.Games.Number.BallCounting;
 public sealed class LetterBallCounting : BallCountingGame
 {
     public const string GameName = "letterCounting";
-    public const int Level = 11;
     public const float MenuButtonFontSize = 4.5f;
 
     /// <summary>A text button's tap area: wider and taller than its letters, for small fingers.</summary>
@@ -26,7 +25,6 @@ public sealed class LetterBallCounting : BallCountingGame
     private static readonly BallCountingRules LetterRules = new()
     {
         CurrentGame = GameName,
-        OwnLevel = Level,
         Modes = BallCountingTables.LetterModes,
         NarrationType = "letterBall",
         Walls = BallCountingTables.LetterWalls,

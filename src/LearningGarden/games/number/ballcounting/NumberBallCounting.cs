@@ -10,7 +10,6 @@ namespace LearningGarden.Games.Number.BallCounting;
 public sealed class NumberBallCounting : BallCountingGame
 {
     public const string GameName = "numberCounting";
-    public const int Level = 10;
 
     /// <summary>The count-by menu: button, picture in <see cref="spriteList"/>, mode it selects, centre.</summary>
     public static readonly BallMenuButton[] MenuButtons =
@@ -25,7 +24,6 @@ public sealed class NumberBallCounting : BallCountingGame
     private static readonly BallCountingRules NumberRules = new()
     {
         CurrentGame = GameName,
-        OwnLevel = Level,
         Modes = BallCountingTables.NumberModes,
         NarrationType = "numberBall",
         Walls = BallCountingTables.NumberWalls,

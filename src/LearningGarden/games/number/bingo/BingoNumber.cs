@@ -2,6 +2,7 @@ using System.Globalization;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Games.Kit.Bingo;
 
 namespace LearningGarden.Games.Number.Bingo;
 
@@ -38,6 +39,8 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
 
     protected override void QueueNarration(int target) =>
         QuestionAnswerAudio.queQuestion("bingoNumber", Decimal(equation[target].First), Decimal(equation[target].Second));
+
+    protected override string ItemFor(int target) => Decimal(equation[target].First) + "+" + Decimal(equation[target].Second);
 
     protected override Component CreateRepeatComponent() => new BingoNumber();
 

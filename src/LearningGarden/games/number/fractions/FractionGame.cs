@@ -56,10 +56,14 @@ public sealed class FractionGame : MiniGame
     public Animator? anim;
     public SceneObject? gameboard;
 
-    private AvatarReaction? avatar;
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.All | Reaction.PraiseFirst, OnWrong: Reaction.All | Reaction.PraiseFirst);
 
-    /// <summary>The avatar's reactions for this game's questions.</summary>
-    public AvatarReaction Avatar => avatar ??= new AvatarReaction(this);
+    /// <summary>The button whose picture is asked for, while it takes a tap.</summary>
+    public override SceneObject? RightTarget =>
+        selectAnswer >= 0 && selectAnswer < selectBtn.Length && selectBtn[selectAnswer] is { IsRemoved: false } button
+        && button.GetComponent<BoxCollider2D>() is { Enabled: true } ? button : null;
+
+    protected override QuestionTable Table => Rules;
 
     protected override void Awake()
     {
@@ -102,17 +106,14 @@ public sealed class FractionGame : MiniGame
             convert = words;
         }
 
-        QuestionAnswerAudio.queQuestion("fraction", shape + "-" + shapeType);
-        StartSequence(QuestionAnswerAudio.playQuestion());
-        QuestionManager.setQuestionText("Find the " + shape + " with " + convert);
+        Ask("Find the " + shape + " with " + convert, Fraction(shapeType), () => QuestionAnswerAudio.queQuestion("fraction", shape + "-" + shapeType));
     }
 
-    /// <summary>The right answer: cheer, count the question, lock every button and spin the tapped one.</summary>
+    /// <summary>The right answer: cheer, praise and the right sound, count the question, lock every button and spin the tapped one.</summary>
     public void spinCorrect(int numberBtn)
     {
-        Avatar.React(CharacterAvatar.Yes, AvatarIdleWait);
-        gameDecider?.finishQuestion();
-        ScoreManager.instance?.increaseQuestionNumber();
+        JudgeRight();
+        CountQuestion(finishedFirst: true);
         foreach (var button in selectBtn)
         {
             SwitchOffTouch(button);
@@ -125,14 +126,15 @@ public sealed class FractionGame : MiniGame
         }
     }
 
-    /// <summary>A wrong answer: the avatar looks sorry for a moment.</summary>
-    public void wrongpick() => Avatar.React(CharacterAvatar.No, AvatarIdleWait);
+    /// <summary>A wrong answer: a kind word, the wrong sound, and the avatar looks sorry for a moment.</summary>
+    public void wrongpick() => JudgeWrong();
 
     /// <summary>The clear after a right answer: wait, report the points, remove the buttons, ask for the next.</summary>
-    public IEnumerator delayedDestroyObjects()
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
+
+    /// <summary>The buttons sit under no group: each is destroyed by itself.</summary>
+    protected override void RemoveQuestion()
     {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
         for (var b = 0; b < selectBtn.Length; b++)
         {
             Destroy(selectBtn[b]);
@@ -140,7 +142,7 @@ public sealed class FractionGame : MiniGame
             btnRender[b] = null;
         }
 
-        gameDecider?.decideWhichGame();
+        base.RemoveQuestion();
     }
 
     /// <summary>Sends a wrongly tapped button down off the screen.</summary>
@@ -171,6 +173,9 @@ public sealed class FractionGame : MiniGame
         selectBtn[b] = button;
         btnRender[b] = render;
     }
+
+    /// <summary>"12" as "1/2".</summary>
+    private static string Fraction(string code) => code.Length == 2 ? code[0] + "/" + code[1] : code;
 
     private (List<Sprite> Sprites, List<string> Codes) ListsOf(int shapeNumber) => shapeNumber switch
     {

@@ -1,4 +1,3 @@
-using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Shell;
@@ -49,14 +48,10 @@ public sealed class NewTouch : Component, IPointerHandler
         if (answerVars.correctAnswer == answerNumber)
         {
             fractionGame.spinCorrect(numberBtn);
-            QuestionAnswerAudio.playPositiveAudio();
-            AudioFx.playCorrectAudio();
             StartSequence(fractionGame.delayedDestroyObjects());
         }
         else
         {
-            QuestionAnswerAudio.playNegativeAudio();
-            AudioFx.playWrongAudio();
             fractionGame.wrongpick();
             fractionGame.Fall(GameObject);
         }

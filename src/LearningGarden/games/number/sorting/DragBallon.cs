@@ -42,6 +42,8 @@ public sealed class DragBallon : Component, IPointerHandler
         sizeGame = manager?.GetComponent<SizeSortingGame>();
     }
 
+    public bool IsDragged => true;
+
     public void OnPointerDown(PointerEvent e)
     {
         // A balloon still gliding to its slot follows the finger, not its glide.

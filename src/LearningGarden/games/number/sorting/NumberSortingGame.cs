@@ -7,7 +7,7 @@ public sealed class NumberSortingGame : SortingGame
 {
     public const string Caption = "Put the numbers in order";
 
-    private static readonly SortingVariant Table = new(
+    private static readonly SortingVariant NumberVariant = new(
         Caption,
         "numberSortingGame",
         SortingTables.NumberGame,
@@ -18,7 +18,7 @@ public sealed class NumberSortingGame : SortingGame
         PopColour: Color.Red,
         PraiseFirst: false);
 
-    public override SortingVariant Variant => Table;
+    public override SortingVariant Variant => NumberVariant;
 
     protected override string SpritesSetting => "numberSorting/sprites";
 

@@ -49,7 +49,7 @@ public abstract class SortingGame : MiniGame
 
     public SceneObject? gameboard;
 
-    private AvatarReaction? reaction;
+    private QuestionTable? rules;
     private bool rowDone;
 
     /// <summary>The caption, narration, pictures, sizes, tints, sounds and ad points of this game.</summary>
@@ -60,13 +60,20 @@ public abstract class SortingGame : MiniGame
 
     protected abstract IReadOnlyList<string> DefaultSprites { get; }
 
+    /// <summary>The row is judged only when in order: the sound and praise in the variant's order, and the avatar's "Yes".</summary>
+    protected override QuestionTable Table => rules ??= new(
+        Variant.AdPoints,
+        ClearWait,
+        AvatarIdleWait,
+        OnRight: Reaction.All | (Variant.PraiseFirst ? Reaction.PraiseFirst : Reaction.None),
+        OnWrong: Reaction.None);
+
     /// <summary>Whether the current row has been judged in order (it is popping or being cleared).</summary>
     public bool IsRowDone => rowDone;
 
     protected override void Awake()
     {
         base.Awake();
-        reaction = new AvatarReaction(this);
         questionText = Find("QuestionText");
         questionManager = questionText?.GetComponent<QuestionManager>();
         gameboard = Find("gameboard");
@@ -80,18 +87,15 @@ public abstract class SortingGame : MiniGame
     {
         var variant = Variant;
         Game.ReseedFromClock();
-        QuestionManager.setQuestionText(variant.Caption);
         anim = IdleAvatar();
         character = anim?.GameObject;
         HideGameboard();
         balloonGroup = CreateGroup(GroupName);
         rowDone = false;
 
-        QuestionAnswerAudio.queQuestion(variant.NarrationKey);
-        StartSequence(QuestionAnswerAudio.playQuestion());
-
         var order = Game.Random.Range(1, SortingTables.StartOrders.Length + 1);
         SortingTables.StartOrders[order - 1].CopyTo(numPost, 0);
+        Ask(variant.Caption, string.Join(",", numPost), () => QuestionAnswerAudio.queQuestion(variant.NarrationKey));
 
         for (var slot = 0; slot < SortingTables.SlotCount; slot++)
         {
@@ -178,21 +182,16 @@ public abstract class SortingGame : MiniGame
             {
                 collider.Enabled = false;
             }
-        }
 
-        if (Variant.PraiseFirst)
-        {
-            QuestionAnswerAudio.playPositiveAudio();
-            AudioFx.playCorrectAudio();
-        }
-        else
-        {
-            AudioFx.playCorrectAudio();
-            QuestionAnswerAudio.playPositiveAudio();
+            // With shape cues a sorted row shows a tick on every balloon, not only its colours.
+            if (ballons[slot] is { } sorted)
+            {
+                CueMark.AddIfOn(sorted, CueShape.Tick, SortingTables.CueOffset, SortingTables.CueSize);
+            }
         }
 
         StartSequence(PopAllBallons());
-        reaction?.Play(anim, CharacterAvatar.Yes, idleAnim());
+        JudgeRight();
     }
 
     /// <summary>The ranks of the balloons in slots 1 to 5 strictly increase.</summary>
@@ -225,34 +224,14 @@ public abstract class SortingGame : MiniGame
             }
         }
 
-        ScoreManager.instance?.increaseQuestionNumber();
-        gameDecider?.finishQuestion();
-        StartSequence(delayedDestroyObjects());
-    }
-
-    public IEnumerator idleAnim()
-    {
-        yield return new WaitForSeconds(AvatarIdleWait);
-        if (anim is { IsRemoved: false })
-        {
-            anim.Play(CharacterAvatar.Idle);
-        }
+        CountQuestion();
+        EndQuestion();
     }
 
     /// <summary>Removes the question at once and asks for the next.</summary>
-    public void destroyObjects()
-    {
-        Destroy(balloonGroup);
-        gameDecider?.decideWhichGame();
-    }
+    public void destroyObjects() => NextQuestion();
 
-    public IEnumerator delayedDestroyObjects()
-    {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(Variant.AdPoints);
-        Destroy(balloonGroup);
-        gameDecider?.decideWhichGame();
-    }
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
 
     private void Glide(SceneObject balloon, int slot)
     {

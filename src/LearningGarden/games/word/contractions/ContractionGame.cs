@@ -70,7 +70,36 @@ public sealed class ContractionGame : MiniGame
 
     public SceneObject? gameboard;
 
-    private AvatarReaction? avatar;
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.All | Reaction.PraiseFirst, OnWrong: Reaction.Avatar);
+
+    /// <summary>A card a right tap would take: the left card of a pair still up, or once a left card is chosen, its partner.</summary>
+    public override SceneObject? RightTarget
+    {
+        get
+        {
+            if (selectBool1 && selectBool2)
+            {
+                return null;
+            }
+
+            if (selectBool1)
+            {
+                return Valid(Answer1) ? rightObjects[Answer1] : null;
+            }
+
+            for (var i = 0; i < ContractionLayout.Cards; i++)
+            {
+                if (leftObjects[i] is { IsRemoved: false } card && (!selectBool2 || i == Answer2))
+                {
+                    return card;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    protected override QuestionTable Table => Rules;
 
     protected override void Awake()
     {
@@ -85,17 +114,14 @@ public sealed class ContractionGame : MiniGame
         questionText = Find("QuestionText");
         questionManager = questionText?.GetComponent<QuestionManager>();
         gameboard = Find("gameboard");
-        avatar = new AvatarReaction(this);
     }
 
     public override void SetupQuestion()
     {
         Game.ReseedFromClock();
         HideGameboard();
-        QuestionManager.setQuestionText(Caption);
-        QuestionAnswerAudio.queQuestion("contractionGame");
-        StartSequence(QuestionAnswerAudio.playQuestion());
-        anim = avatar?.FindAndIdle();
+        Ask(Caption, string.Empty, static () => QuestionAnswerAudio.queQuestion("contractionGame"));
+        anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
 
         ranRight = Game.Random.Range(0, ContractionTables.RightLayouts.Length);
@@ -160,7 +186,7 @@ public sealed class ContractionGame : MiniGame
 
         if (Answer1 != Answer2)
         {
-            avatar?.Play(CharacterAvatar.No, animIdle());
+            JudgeWrong(item: PairOf(Answer1));
             resetAll(Answer1, Answer2);
             return;
         }
@@ -184,9 +210,7 @@ public sealed class ContractionGame : MiniGame
 
         StartSequence(ParticleManager.particleTwoBlast(left.Position, right.Position));
         StartSequence(deleteSelect());
-        avatar?.Play(CharacterAvatar.Yes, animIdle());
-        QuestionAnswerAudio.playPositiveAudio();
-        AudioFx.playCorrectAudio();
+        JudgeRight(item: PairOf(Answer1));
     }
 
     /// <summary>Clears both selections and paints left card <paramref name="Number1"/> and right card <paramref name="Number2"/> black.</summary>
@@ -224,31 +248,20 @@ public sealed class ContractionGame : MiniGame
         correctScore++;
         if (correctScore == ContractionLayout.Cards)
         {
-            gameDecider?.finishQuestion();
-            ScoreManager.instance?.increaseQuestionNumber();
-            StartSequence(delayedDestroyObjects());
+            CountQuestion(finishedFirst: true);
+            EndQuestion();
         }
     }
-
-    /// <summary>Waits the avatar's idle wait, then plays "Idle".</summary>
-    public IEnumerator animIdle() => AvatarReaction.IdleAfter(anim, AvatarIdleWait);
 
     /// <summary>Ends the question at once and asks for the next one; a pending pair removal and clear end with it.</summary>
     public void destroyObjects()
     {
         StopAllSequences();
-        Destroy(wordGroup);
-        gameDecider?.decideWhichGame();
+        NextQuestion();
     }
 
     /// <summary>The clear after the fifth match: wait, report the points, remove the question, ask for the next.</summary>
-    public IEnumerator delayedDestroyObjects()
-    {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
-        Destroy(wordGroup);
-        gameDecider?.decideWhichGame();
-    }
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
 
     /// <summary>The card template: bold world text, drawn over the game sprites, at the cards' own scale.</summary>
     public static ObjectTemplate CardTemplate() => new("text", obj =>
@@ -294,6 +307,9 @@ public sealed class ContractionGame : MiniGame
             }
         }
     }
+
+    /// <summary>The item a pair is judged on: the contraction of the chosen left card ("can't").</summary>
+    private string PairOf(int left) => Valid(left) ? rightWords[randomWords[left]] : string.Empty;
 
     private static bool Valid(int index) => index >= 0 && index < ContractionLayout.Cards;
 

@@ -23,6 +23,8 @@ public sealed class LineObjectDrag : Component, IPointerHandler
 
     protected override void Awake() => game = Find("GameManager")?.GetComponent<LineObjectGame>();
 
+    public bool IsDragged => true;
+
     public void OnPointerDown(PointerEvent e)
     {
         if (game == null)

@@ -66,15 +66,16 @@ public sealed class LineObjectGame : MiniGame
 
     public Animator? anim;
 
-    private AvatarReaction? reaction;
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.All | Reaction.PraiseFirst, OnWrong: Reaction.All);
 
     /// <summary>The line under the finger, until it is judged.</summary>
     public SceneObject? drawingLine { get; private set; }
 
+    protected override QuestionTable Table => Rules;
+
     protected override void Awake()
     {
         base.Awake();
-        reaction = new AvatarReaction(this);
         if (spriteList.Count == 0)
         {
             spriteList = SettingSprites.Load(Game, "lineMatching/sprites", LineMatchingTables.DefaultSprites());
@@ -88,15 +89,13 @@ public sealed class LineObjectGame : MiniGame
     {
         ShowGameboard();
         Game.ReseedFromClock();
-        QuestionManager.setQuestionText(Caption);
         wordGroup = CreateGroup(GroupName);
         numLine = 0;
         drawingLine = null;
         Array.Clear(lineObject);
 
         anim = IdleAvatar();
-        QuestionAnswerAudio.queQuestion("drawLine");
-        StartSequence(QuestionAnswerAudio.playQuestion());
+        Ask(Caption, string.Empty, static () => QuestionAnswerAudio.queQuestion("drawLine"));
 
         DistinctDraw.Fill(randomSelect, numberNames.Length, Game.Random);
         var layout = Game.Random.Range(0, LineMatchingTables.WordLayouts.Length);
@@ -159,6 +158,8 @@ public sealed class LineObjectGame : MiniGame
             return;
         }
 
+        NewItem(numberNames[randomSelect[objNumber]]);
+
         var partner = typeString == Picture ? wordText[objNumber] : imageObjectl[objNumber];
         if (partner is { IsRemoved: false } && IsOn(partner, xpos, ypos))
         {
@@ -203,15 +204,13 @@ public sealed class LineObjectGame : MiniGame
         StartSequence(delayedDestroyObjects());
     }
 
-    public IEnumerator idleAvatar() => AvatarReaction.IdleAfter(anim, AvatarIdleWait);
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
 
-    public IEnumerator delayedDestroyObjects()
+    /// <summary>The board this game showed goes with its question.</summary>
+    protected override void RemoveQuestion()
     {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
         HideGameboard();
-        Destroy(wordGroup);
-        gameDecider?.decideWhichGame();
+        base.RemoveQuestion();
     }
 
     private void RightLine(LineRenderer renderer, int place, Vector3 blastAt)
@@ -220,13 +219,11 @@ public sealed class LineObjectGame : MiniGame
         SetTouchable(wordText[place], false);
         renderer.StartColor = Color.Green;
         renderer.EndColor = Color.Green;
-        reaction?.Play(anim, CharacterAvatar.Yes, idleAvatar());
-
+        MarkLine(renderer, CueShape.Tick);
         // The line stays in the slot it was drawn in.
         numLine++;
-        QuestionAnswerAudio.playPositiveAudio();
         StartSequence(ParticleManager.playParticle("blast", blastAt));
-        AudioFx.playCorrectAudio();
+        JudgeRight();
 
         if (numLine == LineMatchingTables.Places)
         {
@@ -239,13 +236,20 @@ public sealed class LineObjectGame : MiniGame
     {
         renderer.StartColor = Color.Red;
         renderer.EndColor = Color.Red;
-        reaction?.Play(anim, CharacterAvatar.No, idleAvatar());
-        AudioFx.playWrongAudio();
+        MarkLine(renderer, CueShape.Cross);
         Game.Tweens.Alpha(line, 0f, FadeSeconds)
             .SetDelay(FadeDelay)
             .SetEase("linear")
             .OnComplete(lineFadeEnd, new FadedLine(numLine, line));
-        QuestionAnswerAudio.playNegativeAudio();
+        JudgeWrong();
+    }
+
+    /// <summary>With shape cues, a tick or a cross at the middle of a judged line; a wrong line's goes with it.</summary>
+    private static void MarkLine(LineRenderer renderer, CueShape shape)
+    {
+        var line = renderer.GameObject;
+        var middle = (renderer.StartPoint + renderer.EndPoint) / 2;
+        CueMark.AddIfOn(line, shape, new Vector2(middle.X - line.Position.X, middle.Y - line.Position.Y), LineMatchingTables.CueSize);
     }
 
     private static bool IsOn(SceneObject partner, float x, float y)

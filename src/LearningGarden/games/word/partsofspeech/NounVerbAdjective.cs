@@ -20,18 +20,18 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// </summary>
 public sealed class NounVerbAdjective : MiniGame
 {
-    public const int OwnLevel = 6;
-    public const int SlotsPerKind = 100;
-    public const int WordsPerKind = 3;
+    public const int OwnLevel = PartsOfSpeechEntry.Level;
+    public const int SlotsPerKind = FloatingWords.SlotsPerKind;
+    public const int WordsPerKind = FloatingWords.WordsPerKind;
     public const int RoundSeconds = 30;
     public const int SwitchedRoundSeconds = 31;
     public const float AdPoints = 4f;
     public const double ClearWait = 4.0;
     public const double AvatarIdleWait = 1.0;
-    public const double TimerTick = 1.0;
-    public const double DirectionChangeWait = 3.0;
-    public const float SpeedLimit = 1.5f;
-    public const float WordMass = 1f;
+    public const double TimerTick = PartsOfSpeechRound.TimerTick;
+    public const double DirectionChangeWait = FloatingWords.DirectionChangeWait;
+    public const float SpeedLimit = FloatingWords.SpeedLimit;
+    public const float WordMass = FloatingWords.WordMass;
     public const string EndlessModeText = "Mode: ENDLESS";
     public const string TimedModeText = "Mode: TIMED";
     public const string StreakLabel = "Streak : ";
@@ -45,38 +45,10 @@ public sealed class NounVerbAdjective : MiniGame
     public string[] verbWords = [];
     public string[] adjectiveWords = [];
 
-    public SceneObject?[] nounObjects = [];
-    public SceneObject?[] verbObjects = [];
-    public SceneObject?[] adjectiveObjects = [];
-
-    public int numNoun;
-    public int numverb;
-    public int numadjective;
-
     /// <summary>The kind asked for: 0 adjective, 1 noun, 2 verb.</summary>
     public int randomType;
 
     public string stringWord = string.Empty;
-
-    public int numStreak;
-
-    public int numTime;
-
-    public string stringType = StreakLabel;
-
-    /// <summary>True in timed mode.</summary>
-    public bool modeBool;
-
-    public bool timerBool;
-
-    /// <summary>The direction changes run.</summary>
-    public bool gravityBool;
-
-    public float fontSize = PartsOfSpeechLayout.WordFont;
-
-    public float xdirect;
-
-    public float ydirect;
 
     /// <summary>The words' surface: by default no friction and a full bounce, so they drift on at their own speed.</summary>
     public PhysicsMaterial? floating;
@@ -114,18 +86,57 @@ public sealed class NounVerbAdjective : MiniGame
 
     public Animator? anim2;
 
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.Sound | Reaction.Avatar, OnWrong: Reaction.None);
+
     private Sprite card = Sprite.Empty;
-    private Sequence? timer;
-    private Sequence? directionChanges;
-    private Sequence? avatarIdle;
-    private bool roundOver;
-    private bool clearing;
+    private readonly PartsOfSpeechRound round;
+    private readonly FloatingWords words;
+
+    public NounVerbAdjective()
+    {
+        round = new PartsOfSpeechRound(this, () => SetText(timeTypeText, TimeLabel + Decimal(numTime)), TimeUp);
+        words = new FloatingWords(this);
+    }
+
+    /// <summary>The round on the board: endless, timed or over, its score and its clock.</summary>
+    public PartsOfSpeechRound Round => round;
+
+    /// <summary>The floating words, by kind.</summary>
+    public FloatingWords Words => words;
+
+    public SceneObject?[] nounObjects => Words.Nouns;
+    public SceneObject?[] verbObjects => Words.Verbs;
+    public SceneObject?[] adjectiveObjects => Words.Adjectives;
+    public int numNoun => Words.NounCount;
+    public int numverb => Words.VerbCount;
+    public int numadjective => Words.AdjectiveCount;
+    public float fontSize => Words.FontSize;
+    public float xdirect => Words.XDirection;
+    public float ydirect => Words.YDirection;
+
+    /// <summary>The direction changes run.</summary>
+    public bool gravityBool => Words.Drifting;
+
+    public int numStreak => Round.Score;
+    public int numTime => Round.SecondsLeft;
+
+    /// <summary>True in timed mode (and after a timed round has ended).</summary>
+    public bool modeBool => Round.Mode != RoundMode.Endless;
+
+    public bool timerBool => Round.Mode == RoundMode.Timed;
+
+    public string stringType => modeBool ? ScoreLabel : StreakLabel;
 
     /// <summary>The mode panel answers only while a round is on.</summary>
-    public bool CanChangeMode => !roundOver;
+    public bool CanChangeMode => Round.Mode != RoundMode.Over;
 
     /// <summary>The round's timer is running.</summary>
-    public bool TimerRunning => timer is { IsFinished: false };
+    public bool TimerRunning => Round.TimerRunning;
+
+    /// <summary>A word of the kind asked for while a round is on: one that no other word covers, if there is one.</summary>
+    public override SceneObject? RightTarget => round.Mode == RoundMode.Over ? null : words.Answering(stringWord);
+
+    protected override QuestionTable Table => Rules;
 
     protected override void Awake()
     {
@@ -150,62 +161,38 @@ public sealed class NounVerbAdjective : MiniGame
     {
         Game.ReseedFromClock();
         HideGameboard();
-        anim2 = IdleAvatar();
-        StopSequence(timer);
-        StopSequence(directionChanges);
-        StopSequence(avatarIdle);
-        roundOver = false;
-        clearing = false;
-
-        nounObjects = new SceneObject?[SlotsPerKind];
-        verbObjects = new SceneObject?[SlotsPerKind];
-        adjectiveObjects = new SceneObject?[SlotsPerKind];
+        anim2 = Avatar.Idle();
+        round.Start(timed: false, RoundSeconds);
         boardGroup = CreateGroup("boardGroup");
         spawnTextGroup = CreateGroup("TextGroup");
         popGroup = null;
+        words.Reset(spawnTextGroup);
+        words.Surface = floating;
+        words.Template = textTemplate;
 
-        numNoun = WordsPerKind;
-        numverb = WordsPerKind;
-        numadjective = WordsPerKind;
-        numStreak = 0;
-        numTime = RoundSeconds;
-        stringType = StreakLabel;
-        fontSize = PartsOfSpeechLayout.WordFont;
-        xdirect = 1f;
-        ydirect = 1f;
-        gravityBool = false;
-        modeBool = false;
-        timerBool = false;
-
-        MakePlayArea();
-        modeType = MakePanel("Game Mode", PartsOfSpeechLayout.ModePanel, PartsOfSpeechLayout.ModePanelScale);
+        PartsOfSpeechBoard.PlayArea(Game, SpriteAt(PartsOfSpeechArt.Panel), boardGroup);
+        modeType = PartsOfSpeechBoard.Panel(Game, "Game Mode", SpriteAt(PartsOfSpeechArt.Panel), PartsOfSpeechLayout.ModePanel, PartsOfSpeechLayout.ModePanelScale, boardGroup);
         modeType.AddComponent<BoxCollider2D>();
-        modeTypeText = MakeText("modeTypeText", EndlessModeText, PartsOfSpeechLayout.ModeText, PartsOfSpeechLayout.ModeFont, Color.Black, boardGroup);
-        modeTypeText.SortingOrder = PartsOfSpeechLayout.PanelTextSortingOrder;
-        timeType = MakePanel("Time", PartsOfSpeechLayout.TimePanel, PartsOfSpeechLayout.SidePanelScale);
-        timeTypeText = MakeText("timeTypeText", TimeLabel + Decimal(RoundSeconds), PartsOfSpeechLayout.TimeText, PartsOfSpeechLayout.PanelFont, Color.Black, boardGroup);
-        timeTypeText.SortingOrder = PartsOfSpeechLayout.PanelTextSortingOrder;
-        changeTypeBtn = MakePanel("Game type", PartsOfSpeechLayout.ScorePanel, PartsOfSpeechLayout.SidePanelScale);
-        typeText = MakeText("typeText", StreakLabel + Decimal(0), PartsOfSpeechLayout.ScoreText, PartsOfSpeechLayout.PanelFont, Color.Black, boardGroup);
-        typeText.SortingOrder = PartsOfSpeechLayout.PanelTextSortingOrder;
+        modeTypeText = PanelText("modeTypeText", EndlessModeText, PartsOfSpeechLayout.ModeText, PartsOfSpeechLayout.ModeFont);
+        timeType = PartsOfSpeechBoard.Panel(Game, "Time", SpriteAt(PartsOfSpeechArt.Panel), PartsOfSpeechLayout.TimePanel, PartsOfSpeechLayout.SidePanelScale, boardGroup);
+        timeTypeText = PanelText("timeTypeText", TimeLabel + Decimal(RoundSeconds), PartsOfSpeechLayout.TimeText, PartsOfSpeechLayout.PanelFont);
+        changeTypeBtn = PartsOfSpeechBoard.Panel(Game, "Game type", SpriteAt(PartsOfSpeechArt.Panel), PartsOfSpeechLayout.ScorePanel, PartsOfSpeechLayout.SidePanelScale, boardGroup);
+        typeText = PanelText("typeText", StreakLabel + Decimal(0), PartsOfSpeechLayout.ScoreText, PartsOfSpeechLayout.PanelFont);
 
-        if (IsOwnLevel)
+        if (OnOwnLevel)
         {
             modeType.AddComponent<FloatMode>();
             ShowTime(false);
         }
         else
         {
-            modeBool = true;
-            timerBool = true;
+            round.Start(timed: true, RoundSeconds);
             modeTypeText.Text = TimedModeText;
-            stringType = ScoreLabel;
             typeText.Text = ScoreLabel + Decimal(0);
             ShowTime(true);
-            timer = StartSequence(SetGuard());
         }
 
-        MakeWalls();
+        (boarderTop, boarderBelow, boarderLeft, boarderRight) = PartsOfSpeechBoard.Walls(Game, boardGroup);
         SetupWords();
         SpawnAllWords();
     }
@@ -221,9 +208,10 @@ public sealed class NounVerbAdjective : MiniGame
             _ => PartsOfSpeechTables.Verb,
         };
         var article = randomType == 0 ? "an " : "a ";
-        QuestionManager.setQuestionText("Find " + article + stringWord + " word");
-        QuestionAnswerAudio.queQuestion("floatingGame", stringWord);
-        StartSequence(QuestionAnswerAudio.playQuestion());
+        var kind = stringWord;
+        // With shape cues the caption names the kind's shape too, as the words carry it beside their colour.
+        var cue = CueMark.On ? " (" + PartsOfSpeechTables.CueName(kind) + ")" : string.Empty;
+        Ask("Find " + article + kind + " word" + cue, kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
         if (stringAnswer2 != null)
         {
             stringAnswer2.answerString = stringWord;
@@ -231,41 +219,18 @@ public sealed class NounVerbAdjective : MiniGame
     }
 
     /// <summary>The first three words of each kind, then the direction changes.</summary>
-    public void SpawnAllWords()
-    {
-        SpawnFirstWords(PartsOfSpeechTables.Noun, nounWords, nounObjects);
-        SpawnFirstWords(PartsOfSpeechTables.Verb, verbWords, verbObjects);
-        SpawnFirstWords(PartsOfSpeechTables.Adjective, adjectiveWords, adjectiveObjects);
-        gravityBool = true;
-        StopSequence(directionChanges);
-        directionChanges = StartSequence(changeVelocity());
-    }
+    public void SpawnAllWords() => words.SpawnFirst(nounWords, verbWords, adjectiveWords);
 
-    public void SpawnNounWord()
-    {
-        var slot = TakeSlot(nounObjects, ref numNoun);
-        nounObjects[slot] = MakeWord(PartsOfSpeechTables.Noun, Draw(nounWords), PartsOfSpeechLayout.StartXMax);
-        SetupWords();
-    }
+    public void SpawnNounWord() => Respawn(PartsOfSpeechTables.Noun, nounWords);
 
-    public void SpawnVerbWord()
-    {
-        var slot = TakeSlot(verbObjects, ref numverb);
-        verbObjects[slot] = MakeWord(PartsOfSpeechTables.Verb, Draw(verbWords), PartsOfSpeechLayout.ReplacementVerbXMax);
-        SetupWords();
-    }
+    public void SpawnVerbWord() => Respawn(PartsOfSpeechTables.Verb, verbWords);
 
-    public void SpawnAdjectiveWord()
-    {
-        var slot = TakeSlot(adjectiveObjects, ref numadjective);
-        adjectiveObjects[slot] = MakeWord(PartsOfSpeechTables.Adjective, Draw(adjectiveWords), PartsOfSpeechLayout.ReplacementAdjectiveXMax);
-        SetupWords();
-    }
+    public void SpawnAdjectiveWord() => Respawn(PartsOfSpeechTables.Adjective, adjectiveWords);
 
     /// <summary>A right tap: one more on the score, and a burst where the word was.</summary>
     public void wordTapped(SceneObject objectTapped)
     {
-        numStreak++;
+        round.Hit();
         ShowScore();
         StartSequence(ParticleManager.playParticle("blast", objectTapped.Position));
     }
@@ -273,364 +238,94 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>A wrong tap: in endless mode the streak starts again at 0; in timed mode nothing happens.</summary>
     public void backScore()
     {
-        if (modeBool)
+        JudgeWrong();
+        if (round.Miss())
         {
-            return;
+            ShowScore();
         }
-
-        numStreak = 0;
-        ShowScore();
     }
 
     /// <summary>The avatar cheers for a second and the right-answer sound plays.</summary>
-    public void cheer()
-    {
-        AudioFx.playCorrectAudio();
-        if (anim2 is not { IsRemoved: false } animator)
-        {
-            return;
-        }
-
-        animator.Play(CharacterAvatar.Yes);
-        StopSequence(avatarIdle);
-        avatarIdle = StartSequence(IdleAfter(AvatarIdleWait));
-    }
+    public void cheer() => JudgeRight();
 
     /// <summary>Clears the slot of a popped word, so a full array can make room again.</summary>
-    public void forgetWord(SceneObject word)
-    {
-        foreach (var objects in new[] { nounObjects, verbObjects, adjectiveObjects })
-        {
-            var i = Array.IndexOf(objects, word);
-            if (i >= 0)
-            {
-                objects[i] = null;
-            }
-        }
-    }
+    public void forgetWord(SceneObject word) => words.Forget(word);
 
     /// <summary>Switches between endless and timed mode; the score starts again at 0 either way.</summary>
     public void ChangeMode()
     {
-        if (roundOver)
+        if (!round.Switch(SwitchedRoundSeconds))
         {
             return;
         }
 
-        numStreak = 0;
-        numTime = SwitchedRoundSeconds;
-
-        // Whatever the direction, the timer of the mode before goes: a quick switch back never leaves two running.
-        StopSequence(timer);
-        timer = null;
-        if (modeBool)
-        {
-            modeBool = false;
-            timerBool = false;
-            SetText(modeTypeText, EndlessModeText);
-            stringType = StreakLabel;
-            ShowScore();
-            ShowTime(false);
-        }
-        else
-        {
-            modeBool = true;
-            timerBool = true;
-            SetText(modeTypeText, TimedModeText);
-            stringType = ScoreLabel;
-            ShowScore();
-            ShowTime(true);
-            timer = StartSequence(SetGuard());
-        }
+        SetText(modeTypeText, modeBool ? TimedModeText : EndlessModeText);
+        ShowScore();
+        ShowTime(modeBool);
     }
 
     /// <summary>The timer: every second one less on the clock; at 0 the round ends.</summary>
-    public IEnumerator SetGuard()
-    {
-        while (timerBool)
-        {
-            yield return new WaitForSeconds(TimerTick);
-            if (!timerBool)
-            {
-                yield break;
-            }
-
-            numTime--;
-            SetText(timeTypeText, TimeLabel + Decimal(numTime));
-            if (numTime <= 0)
-            {
-                timerBool = false;
-                gravityBool = false;
-                timer = null;
-                popUpmenu();
-                yield break;
-            }
-        }
-    }
+    public IEnumerator SetGuard() => round.Countdown();
 
     /// <summary>Every 3 seconds every word takes a new direction.</summary>
-    public IEnumerator changeVelocity()
-    {
-        while (gravityBool)
-        {
-            yield return new WaitForSeconds(DirectionChangeWait);
-            if (!gravityBool)
-            {
-                yield break;
-            }
-
-            Redirect(nounObjects, numNoun);
-            Redirect(verbObjects, numverb);
-            Redirect(adjectiveObjects, numadjective);
-        }
-    }
+    public IEnumerator changeVelocity() => words.Steer();
 
     /// <summary>Ends a timed round with the "Good Job" board: "PLAY AGAIN" on level 6, the count and the clear on play all.</summary>
     public void popUpmenu()
     {
-        if (roundOver)
+        if (!round.End())
         {
             return;
         }
 
-        roundOver = true;
         popGroup = CreateGroup("PopGroup");
-        if (IsOwnLevel)
+        if (OnOwnLevel)
         {
-            MakePlayAgain();
+            playBtn = PartsOfSpeechBoard.PlayAgain(Game, textTemplate, textColor ?? Color.White, card, popGroup);
         }
         else
         {
-            ScoreManager.instance?.increaseQuestionNumber();
+            CountQuestion();
             StartSequence(ParticleManager.playParticle("confetti", Vector3.Zero));
-            gameDecider?.finishQuestion();
-            clearing = true;
-            StartSequence(delayedDestroyObjects());
+            round.BeginClear();
+            EndQuestion();
         }
 
-        noteText = MakeText("Good Job", GoodJob + Decimal(numStreak), PartsOfSpeechLayout.GoodJobText, PartsOfSpeechLayout.GoodJobFont, textColor ?? Color.White, popGroup);
+        noteText = PartsOfSpeechText.Make(Game, textTemplate, "Good Job", GoodJob + Decimal(numStreak), PartsOfSpeechLayout.GoodJobText, PartsOfSpeechLayout.GoodJobFont, textColor ?? Color.White, popGroup);
         noteText.SortingOrder = PartsOfSpeechLayout.BoardSortingOrder;
         WorldTextOutline.Add(noteText.GameObject, PartsOfSpeechLayout.Outline);
         spawnTextGroup?.SetActive(false);
     }
 
     /// <summary>Starts the clear of the round once: true for the first call after the end board came up.</summary>
-    public bool beginClear()
-    {
-        if (!roundOver || clearing)
-        {
-            return false;
-        }
-
-        clearing = true;
-        return true;
-    }
+    public bool beginClear() => round.BeginClear();
 
     /// <summary>Shows a tapped "PLAY AGAIN" as taken.</summary>
-    public void dimPlayAgain()
-    {
-        if (playBtn is not { IsRemoved: false } button)
-        {
-            return;
-        }
-
-        if (button.GetComponent<BoxCollider2D>() is { } box)
-        {
-            box.Enabled = false;
-        }
-
-        foreach (var renderer in button.GetComponentsInChildren<Renderer>())
-        {
-            renderer.Alpha = PlayAgainTakenAlpha;
-        }
-    }
+    public void dimPlayAgain() => PartsOfSpeechBoard.Dim(playBtn, PlayAgainTakenAlpha);
 
     /// <summary>Removes the round at once and asks for the next question.</summary>
-    public void destroyObjects()
-    {
-        Destroy(spawnTextGroup);
-        Destroy(popGroup);
-        Destroy(boardGroup);
-        gameDecider?.decideWhichGame();
-    }
+    public void destroyObjects() => NextQuestion();
 
     /// <summary>The clear: wait, report the points, remove the round, ask for the next question.</summary>
-    public IEnumerator delayedDestroyObjects()
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
+
+    private void TimeUp()
     {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
-        destroyObjects();
+        words.Drifting = false;
+        popUpmenu();
     }
 
-    private bool IsOwnLevel => (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == OwnLevel;
-
-    private IEnumerator IdleAfter(double seconds)
+    private void Respawn(string kind, string[] table)
     {
-        yield return new WaitForSeconds(seconds);
-        if (anim2 is { IsRemoved: false })
-        {
-            anim2.Play(CharacterAvatar.Idle);
-        }
+        words.Spawn(kind, table);
+        SetupWords();
     }
 
-    private void SpawnFirstWords(string kind, string[] table, SceneObject?[] into)
+    private TextMesh PanelText(string name, string text, Vector3 position, float size)
     {
-        for (var slot = 0; slot < WordsPerKind; slot++)
-        {
-            var word = Draw(table);
-            ydirect = Game.Random.Range(-SpeedLimit, SpeedLimit);
-            xdirect = Game.Random.Range(-SpeedLimit, SpeedLimit);
-            into[slot] = MakeWord(kind, word, PartsOfSpeechLayout.StartXMax);
-        }
-    }
-
-    private void Redirect(SceneObject?[] objects, int count)
-    {
-        for (var i = 0; i < count && i < objects.Length; i++)
-        {
-            if (objects[i] is { IsRemoved: false } word && word.GetComponent<Rigidbody2D>() is { } body)
-            {
-                ydirect = Game.Random.Range(-SpeedLimit, SpeedLimit);
-                xdirect = Game.Random.Range(-SpeedLimit, SpeedLimit);
-                body.Velocity = new Vector2(xdirect, ydirect);
-            }
-        }
-    }
-
-    /// <summary>
-    /// The slot for a new word of a kind: the one numbered by its count, which then grows by 1. A long
-    /// endless round fills the array; then the words still up move to its front and it goes on from there.
-    /// </summary>
-    private static int TakeSlot(SceneObject?[] objects, ref int count)
-    {
-        if (count >= objects.Length)
-        {
-            var kept = 0;
-            for (var i = 0; i < objects.Length; i++)
-            {
-                if (objects[i] is { IsRemoved: false } live)
-                {
-                    objects[i] = null;
-                    objects[kept++] = live;
-                }
-                else
-                {
-                    objects[i] = null;
-                }
-            }
-
-            count = kept;
-        }
-
-        return count++;
-    }
-
-    private string Draw(string[] table) => table.Length == 0 ? string.Empty : table[Game.Random.Range(0, table.Length)];
-
-    private SceneObject MakeWord(string kind, string word, float xMax)
-    {
-        var color = kind switch
-        {
-            PartsOfSpeechTables.Noun => Color.Blue,
-            PartsOfSpeechTables.Verb => Color.Red,
-            _ => Color.Green,
-        };
-        var text = MakeText(kind, PartsOfSpeechTables.Shown(word), PartsOfSpeechLayout.WordMade, fontSize, color, spawnTextGroup);
-        var obj = text.GameObject;
-        WorldTextOutline.Add(obj, PartsOfSpeechLayout.Outline);
-
-        var measured = text.Measure();
-        var box = Vector2.Max(PartsOfSpeechLayout.WordBoxMin, measured + PartsOfSpeechLayout.WordPadding);
-        obj.Position = StartPoint(box, xMax);
-        obj.AddComponent(new BoxCollider2D { Size = box, Material = floating ?? PhysicsMaterial.Default, Layer = 0 });
-        obj.AddComponent(new Rigidbody2D
-        {
-            BodyType = BodyType.Dynamic,
-            GravityScale = 0f,
-            Mass = WordMass,
-            NeverSleep = true,
-            FreezeRotation = true,
-            Velocity = new Vector2(xdirect, ydirect),
-        });
-        obj.AddComponent(new NounVerbAdjectiveTouch { stringPick = kind, word = word });
-        return obj;
-    }
-
-    /// <summary>A start point drawn in the kind's range, kept so that the whole word starts inside the walls.</summary>
-    private Vector3 StartPoint(Vector2 box, float xMax)
-    {
-        var inside = PartsOfSpeechLayout.Inside;
-        var x = DrawWithin(PartsOfSpeechLayout.StartXMin, xMax, inside.Left + (box.X / 2), inside.Right - (box.X / 2));
-        var y = DrawWithin(PartsOfSpeechLayout.StartYMin, PartsOfSpeechLayout.StartYMax, inside.Bottom + (box.Y / 2), inside.Top - (box.Y / 2));
-        return new Vector3(x, y, PartsOfSpeechLayout.WordMade.Z);
-    }
-
-    private float DrawWithin(float from, float to, float low, float high)
-    {
-        var a = Math.Max(from, low);
-        var b = Math.Min(to, high);
-        if (a > b)
-        {
-            return (low + high) / 2;
-        }
-
-        return Game.Random.Range(a, b);
-    }
-
-    private void MakePlayArea()
-    {
-        var area = Game.CreateObject("playArea", boardGroup);
-        area.Position = PartsOfSpeechLayout.PlayArea;
-        area.AddComponent(new SpriteRenderer { Sprite = SpriteAt(PartsOfSpeechArt.Panel), Size = PartsOfSpeechLayout.PlayAreaSize, SortingOrder = 1 });
-    }
-
-    private SceneObject MakePanel(string name, Vector3 position, Vector3 scale)
-    {
-        var panel = Game.CreateObject(name, boardGroup);
-        panel.Position = position;
-        panel.LocalScale = scale;
-        panel.AddComponent(new SpriteRenderer
-        {
-            Sprite = SpriteAt(PartsOfSpeechArt.Panel),
-            Size = PartsOfSpeechLayout.PanelSize,
-            SortingOrder = PartsOfSpeechLayout.PanelSortingOrder,
-        });
-        return panel;
-    }
-
-    private void MakeWalls()
-    {
-        var walls = new SceneObject[PartsOfSpeechLayout.Walls.Length];
-        for (var i = 0; i < walls.Length; i++)
-        {
-            var wall = PartsOfSpeechLayout.Walls[i];
-            var obj = Game.CreateObject(wall.Name, boardGroup);
-            obj.Position = new Vector3(wall.Position, 0f);
-            obj.AddComponent(new BoxCollider2D { Size = wall.Size, IgnorePointer = true });
-            obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, GravityScale = 0f });
-            walls[i] = obj;
-        }
-
-        (boarderTop, boarderBelow, boarderLeft, boarderRight) = (walls[0], walls[1], walls[2], walls[3]);
-    }
-
-    private void MakePlayAgain()
-    {
-        var text = MakeText(PlayAgainText, PlayAgainText, PartsOfSpeechLayout.PlayAgain, PartsOfSpeechLayout.PlayAgainFont, textColor ?? Color.White, popGroup);
-        text.SortingOrder = PartsOfSpeechLayout.BoardSortingOrder;
-        playBtn = text.GameObject;
-        WorldTextOutline.Add(playBtn, PartsOfSpeechLayout.Outline);
-        var face = Game.CreateObject("face", playBtn);
-        face.LocalPosition = new Vector3(0f, 0f, 0.1f);
-        face.AddComponent(new SpriteRenderer
-        {
-            Sprite = card,
-            Size = PartsOfSpeechLayout.PlayAgainBox,
-            Color = PartsOfSpeechLayout.PlayAgainFace,
-            SortingOrder = PartsOfSpeechLayout.BoardSortingOrder - 1,
-        });
-        playBtn.AddComponent(new BoxCollider2D { Size = PartsOfSpeechLayout.PlayAgainBox });
-        playBtn.AddComponent<NounVerbAdjDestroy>();
+        var mesh = PartsOfSpeechText.Make(Game, textTemplate, name, text, position, size, Color.Black, boardGroup);
+        mesh.SortingOrder = PartsOfSpeechLayout.PanelTextSortingOrder;
+        return mesh;
     }
 
     private void ShowTime(bool on)
@@ -647,18 +342,6 @@ public sealed class NounVerbAdjective : MiniGame
         {
             mesh.Text = text;
         }
-    }
-
-    private TextMesh MakeText(string name, string text, Vector3 position, float size, Color color, SceneObject? parent)
-    {
-        var obj = textTemplate?.Instantiate(Game, position, 0f, parent) ?? Game.CreateObject(name, parent);
-        obj.Name = name;
-        obj.Position = position;
-        var mesh = obj.GetComponent<TextMesh>() ?? obj.AddComponent<TextMesh>();
-        mesh.Text = text;
-        mesh.FontSize = size * PartsOfSpeechLayout.TextScale;
-        mesh.Color = color;
-        return mesh;
     }
 
     private Sprite SpriteAt(int index) => index < spriteList.Count ? spriteList[index] : Sprite.Empty;

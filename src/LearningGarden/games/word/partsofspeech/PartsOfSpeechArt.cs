@@ -2,6 +2,7 @@ using System.Globalization;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Word.PartsOfSpeech;
@@ -17,17 +18,7 @@ public static class PartsOfSpeechArt
     public const string DefaultCard = "sprites/words/card";
 
     /// <summary>The sprites named in the settings under "partsOfSpeech/sprites", or the default ones.</summary>
-    public static List<Sprite> LoadSprites(Game game)
-    {
-        var paths = GameSettings.Current.Texts("partsOfSpeech/sprites");
-        var list = new List<Sprite>(DefaultPaths.Length);
-        for (var i = 0; i < DefaultPaths.Length; i++)
-        {
-            list.Add(game.Resources.LoadSprite(i < paths.Count ? paths[i] : DefaultPaths[i]));
-        }
-
-        return list;
-    }
+    public static List<Sprite> LoadSprites(Game game) => SettingSprites.Load(game, "partsOfSpeech/sprites", DefaultPaths);
 
     /// <summary>The colour under "partsOfSpeech/textColor" (red, green, blue, alpha from 0 to 1), or white.</summary>
     public static Color TextColor()
@@ -54,6 +45,5 @@ public static class PartsOfSpeechArt
             Bounciness: settings.Number("partsOfSpeech/floating/bounciness", 1f));
     }
 
-    public static Sprite LoadCard(Game game) =>
-        game.Resources.LoadSprite(GameSettings.Current.Text("partsOfSpeech/card", DefaultCard));
+    public static Sprite LoadCard(Game game) => SettingSprites.One(game, "partsOfSpeech/card", DefaultCard);
 }

@@ -17,6 +17,8 @@ public sealed class DragSpelling : Component, IPointerHandler
 
     protected override void OnEnable() => spellingGame = Find("GameManager")?.GetComponent<SpellingGame>();
 
+    public bool IsDragged => true;
+
     public void OnPointerDown(PointerEvent e) => offset = GameObject.Position - Touch(e);
 
     public void OnPointerDrag(PointerEvent e) => GameObject.Position = Touch(e) + offset;

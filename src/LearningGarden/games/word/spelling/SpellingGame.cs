@@ -3,6 +3,7 @@ using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
@@ -90,13 +91,16 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     /// <summary>"replay" on the replay button's instance; empty on the game's own.</summary>
     public string audiotype = string.Empty;
 
+    private static readonly QuestionTable Rules = new(AdPoints, ClearWait, AvatarIdleWait, OnRight: Reaction.Sound | Reaction.Avatar, OnWrong: Reaction.None);
+
     private bool[] slotFilled = [];
-    private AvatarReaction? avatar;
 
     /// <summary>The word of the current question.</summary>
     public string CurrentWord => totalWord >= 0 && totalWord < spellingWords.Length ? spellingWords[totalWord] : string.Empty;
 
     private bool IsReplayButton => audiotype == ReplayType;
+
+    protected override QuestionTable Table => Rules;
 
     protected override void Awake()
     {
@@ -133,8 +137,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         questionText = Find("QuestionText");
         questionManager = questionText?.GetComponent<QuestionManager>();
         gameboard = Find("gameboard");
-        avatar = new AvatarReaction(this);
-        anim = avatar.FindAndIdle();
+        anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
     }
 
@@ -142,7 +145,6 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     {
         Game.ReseedFromClock();
         HideGameboard();
-        QuestionManager.setQuestionText(Caption);
         totalLetterLenght = 0;
         correctLetter = 0;
         groupObject = CreateGroup("groupObject");
@@ -164,8 +166,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         slotFilled = new bool[word.Length];
         totalLetterLenght = word.Length;
 
-        QuestionAnswerAudio.queQuestion("spelling", word);
-        StartSequence(QuestionAnswerAudio.playQuestion());
+        Ask(Caption, word, () => QuestionAnswerAudio.queQuestion("spelling", word));
 
         for (var i = 0; i < word.Length; i++)
         {
@@ -173,6 +174,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             var code = letterReturn(letter);
             var slot = MakeSprite("letter bg" + i, SpriteAt(imageList, SpellingArt.SlotBackground), SpellingLayout.Slot(i), groupObject);
             letterBg[i] = slot;
+            slot.AddComponent<DropPlace>();
 
             var guide = MakeSprite("letter " + letter, SpriteAt(lettersList, code), SpellingLayout.Guide(i), slot);
             guide.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, SpellingLayout.GuideAlpha);
@@ -209,6 +211,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
 
         var word = CurrentWord;
         var accepted = false;
+        var sentHome = false;
         for (var s = 0; s < letterBg.Length; s++)
         {
             if (letterBg[s] is not { IsRemoved: false } slot || Distance2D(slot.Position, tile.Position) >= SpellingLayout.SnapDistance)
@@ -224,6 +227,12 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             }
 
             tile.Position = SpellingLayout.TileHome(letterNumber);
+            sentHome = true;
+        }
+
+        if (sentHome && !accepted)
+        {
+            JudgeWrong();
         }
 
         if (!accepted && HardToReach(tile))
@@ -245,23 +254,15 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     public void destroyObjects()
     {
         StopAllSequences();
-        Destroy(groupObject);
-        gameDecider?.decideWhichGame();
+        NextQuestion();
     }
 
     /// <summary>The clear after the word has been said: wait, report the points, remove the question, ask for the next.</summary>
-    public IEnumerator delayedDestroyObjects()
-    {
-        yield return new WaitForSeconds(ClearWait);
-        SendQuestionOver(AdPoints);
-        Destroy(groupObject);
-        gameDecider?.decideWhichGame();
-    }
+    public IEnumerator delayedDestroyObjects() => ClearQuestion();
 
     private void Accept(int s, int letterNumber, SceneObject slot, SceneObject tile)
     {
         AudioManager.playPopButton();
-        AudioFx.playCorrectAudio();
         StartSequence(ParticleManager.playParticle("blast", slot.Position));
         if (slot.GetComponent<SpriteRenderer>() is { } background)
         {
@@ -281,16 +282,15 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         }
 
         Game.Tweens.Move(tile, slot.Position, 0f);
-        avatar?.Play(CharacterAvatar.Yes, AvatarIdleWait);
+        JudgeRight();
         referenceNum[s] = letterNumber;
         slotFilled[s] = true;
     }
 
     private void Complete()
     {
-        ScoreManager.instance?.increaseQuestionNumber();
+        CountQuestion();
         QuestionAnswerAudio.playPositiveAudio();
-        gameDecider?.finishQuestion();
         for (var k = 1; k <= totalLetterLenght; k++)
         {
             StartSequence(CountLetter(k));
@@ -315,7 +315,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         {
             yield return new WaitForSeconds(WholeWordWait);
             QuestionAnswerAudio.playSpellingLetters(word, "word");
-            StartSequence(delayedDestroyObjects());
+            EndQuestion();
         }
     }
 

@@ -1,6 +1,7 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Games.Word.WordBingo;
@@ -97,6 +98,8 @@ public sealed class Bingo : BingoBoard, IPointerHandler
     protected override string CellText(int cell) => getList[cell];
 
     protected override void QueueNarration(int target) => QuestionAnswerAudio.queQuestion("bingoWord", getList[target]);
+
+    protected override string ItemFor(int target) => getList[target];
 
     protected override Component CreateRepeatComponent() => new Bingo { typeTap = "play" };
 }

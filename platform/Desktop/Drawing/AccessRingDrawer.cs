@@ -1,0 +1,124 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using Raylib_cs;
+using Color = LearningGarden.Engine.Rendering.Color;
+
+namespace LearningGarden.Desktop.Drawing;
+
+/// <summary>
+/// Draws what keyboard, switch and dwell play show over the scene: the focus ring (a thick yellow band
+/// edged in black, so it stands out on light and dark alike, breathing gently), the glow round a picked-up
+/// piece and the ring that fills while dwell waits. The ring moves with its target. The breathing steps
+/// a few times a second, so a waiting screen with the ring on it stays cheap.
+/// </summary>
+internal sealed class AccessRingDrawer
+{
+    /// <summary>Steps of the breathing per second.</summary>
+    public const float PulseRate = 6f;
+
+    /// <summary>Design pixels the ring stands off its target, and the most the breathing adds.</summary>
+    private const float Gap = 8f;
+    private const float Breath = 5f;
+    private const float Band = 7f;
+    private const float Edge = 3f;
+
+    private static readonly Color Yellow = new(1f, 0.86f, 0.1f, 1f);
+    private static readonly Color Black = new(0f, 0f, 0f, 1f);
+    private static readonly Color Glow = new(1f, 0.95f, 0.45f, 1f);
+    private static readonly Color DwellFill = new(0.15f, 0.55f, 1f, 1f);
+
+    /// <summary>The window rectangle everything drawn last time covered; empty when nothing was.</summary>
+    public Rect Drawn { get; private set; } = Rect.Empty;
+
+    /// <summary>A hash of what would be drawn now: the device's state and the breathing step.</summary>
+    public static int Signature(Game game) =>
+        HashCode.Combine(game.Access.Signature(), game.Access.RingShown ? Step(game) : 0);
+
+    /// <summary>The window rectangle that drawing now would cover.</summary>
+    public static Rect Area(Game game, Letterbox box)
+    {
+        var area = Rect.Empty;
+        var access = game.Access;
+        var pad = (Gap + Breath + Band + Edge + 4f) * Scale(game, box);
+        if (access.RingShown && access.Focused is { } f)
+        {
+            area = area.Union(ToRect(Window(game, box, f.Min, f.Max, pad)));
+        }
+
+        if (access.Picked != null)
+        {
+            area = area.Union(ToRect(Window(game, box, access.PickedArea.Min, access.PickedArea.Max, pad * 2)));
+        }
+
+        if (access.DwellWait is { } wait)
+        {
+            area = area.Union(ToRect(Window(game, box, wait.Min, wait.Max, pad * 3)));
+        }
+
+        return area;
+    }
+
+    public void Draw(Game game, Letterbox box)
+    {
+        var access = game.Access;
+        var scale = Scale(game, box);
+        Drawn = Area(game, box);
+        if (access.Picked != null)
+        {
+            var (min, max) = access.PickedArea;
+            var r = Window(game, box, min, max, Gap * scale);
+            for (var i = 3; i >= 1; i--)
+            {
+                var glow = Inflate(r, i * 5f * scale);
+                Raylib.DrawRectangleRounded(glow, 0.4f, 12, RayColor.Premultiplied(Glow, 0.18f));
+            }
+
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.4f, 12, 4f * scale, RayColor.Premultiplied(Glow));
+        }
+
+        if (access.RingShown && access.Focused is { } f)
+        {
+            var breath = Breath * (0.5f + (0.5f * MathF.Sin(Step(game) / PulseRate * MathF.PI * 2f * 0.6f)));
+            // A target as large as the screen (the sticker book) is ringed inside the screen's edge.
+            var r = Inside(box, Window(game, box, f.Min, f.Max, (Gap + breath) * scale), (Band + (2 * Edge)) * scale);
+            Raylib.DrawRectangleRoundedLinesEx(Inflate(r, Band * scale), 0.35f, 12, (Band + (2 * Edge)) * scale, RayColor.Premultiplied(Black));
+            Raylib.DrawRectangleRoundedLinesEx(Inflate(r, (Band - Edge) * scale), 0.35f, 12, Band * scale, RayColor.Premultiplied(Yellow));
+        }
+
+        if (access.DwellWait is { } wait)
+        {
+            var r = Window(game, box, wait.Min, wait.Max, Gap * scale);
+            var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+            var radius = (MathF.Max(r.Width, r.Height) / 2) + (Band * scale);
+            Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + 360f, 48, RayColor.Premultiplied(Black, 0.35f));
+            Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + (360f * wait.Progress), 48, RayColor.Premultiplied(DwellFill));
+        }
+    }
+
+    private static int Step(Game game) => (int)(game.Clock.Time * PulseRate);
+
+    /// <summary>Window pixels per design pixel.</summary>
+    private static float Scale(Game game, Letterbox box) =>
+        box.Scale * MathF.Min(game.Screen.Width / (float)Screen.DesignWidth, game.Screen.Height / (float)Screen.DesignHeight);
+
+    private static Rectangle Window(Game game, Letterbox box, Vector2 min, Vector2 max, float pad)
+    {
+        var a = box.GameToWindow(min);
+        var b = box.GameToWindow(max);
+        return new Rectangle(a.X - pad, a.Y - pad, b.X - a.X + (2 * pad), b.Y - a.Y + (2 * pad));
+    }
+
+    private static Rectangle Inside(Letterbox box, Rectangle r, float inset)
+    {
+        var (x, y, w, h) = box.Viewport;
+        var left = MathF.Max(r.X, x + inset);
+        var top = MathF.Max(r.Y, y + inset);
+        var right = MathF.Min(r.X + r.Width, x + w - inset);
+        var bottom = MathF.Min(r.Y + r.Height, y + h - inset);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : r;
+    }
+
+    private static Rect ToRect(Rectangle r) => new(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+
+    private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+}

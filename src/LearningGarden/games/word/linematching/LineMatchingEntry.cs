@@ -1,0 +1,17 @@
+using LearningGarden.Shell;
+
+namespace LearningGarden.Games.Word.LineMatching;
+
+/// <summary>The game's one entry: what the level screen, the question cycle and play all know of it.</summary>
+public static class LineMatchingEntry
+{
+    public const int Level = 8;
+
+    public static MiniGameEntry Entry { get; } = new(
+        Level,
+        nameof(LineObjectGame),
+        static () => new LineObjectGame(),
+        Label: "Animal names",
+        Picture: "sprites/levels/level-8",
+        InPlayAll: true);
+}

@@ -1,0 +1,17 @@
+using LearningGarden.Shell;
+
+namespace LearningGarden.Games.Word.Spelling;
+
+/// <summary>The game's one entry: what the level screen, the question cycle and play all know of it.</summary>
+public static class SpellingEntry
+{
+    public const int Level = 4;
+
+    public static MiniGameEntry Entry { get; } = new(
+        Level,
+        nameof(SpellingGame),
+        static () => new SpellingGame(),
+        Label: "Spelling",
+        Picture: "sprites/levels/level-4",
+        InPlayAll: true);
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
+using LearningGarden.Gate;
+
+namespace LearningGarden.Scenes;
+
+/// <summary>The note a screen shows when a link it asked for could not be opened: a dark box low on the screen.</summary>
+public static class LinkNoticeParts
+{
+    public static readonly Vector2 Centre = new(512, 690);
+    public static readonly Vector2 Size = new(760, 64);
+
+    public static LinkNotice Build(Game game, int order)
+    {
+        var panel = game.CreateObject("LinkNoticePanel");
+        var box = game.CreateObject("LinkNoticeBox", panel).AddComponent<UiImage>();
+        box.Center = Centre;
+        box.Size = Size;
+        box.Color = new Color(0.18f, 0.16f, 0.2f, 0.9f);
+        box.Roundness = 0.5f;
+        box.Order = order;
+
+        var label = game.CreateObject("LinkNoticeText", panel).AddComponent<UiLabel>();
+        label.Center = Centre;
+        label.Size = Size - new Vector2(40, 0);
+        label.FontSize = 28;
+        label.Color = Color.White;
+        label.Order = order + 1;
+
+        var notice = game.CreateObject("LinkNotice").AddComponent<LinkNotice>();
+        notice.panel = panel;
+        notice.label = label;
+        return notice;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Text;
+using LearningGarden.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace LearningGarden.Desktop.Tests.Packages;
+
+/// <summary>
+/// The packages used as a family would: the Linux one installed into a fresh home, started from its menu
+/// entry under Xvfb and removed again; the Windows one started under Wine where Wine is installed.
+/// </summary>
+public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper output) : IClassFixture<PackageSet>, IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lg-package-run-").FullName;
+    private readonly XDisplay display = new();
+
+    public void Dispose()
+    {
+        display.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string, string> DesktopEntries => new()
+    {
+        { PackageSet.Linux, "learning-garden.desktop" },
+        { PackageSet.Deb, "usr/share/applications/learning-garden.desktop" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DesktopEntries))]
+    public void The_packaged_desktop_entry_validates_and_names_the_icon(string kind, string path)
+    {
+        Skip.If(packages.SkipReason != null, packages.SkipReason);
+        var entry = packages.Find(kind, path)!.Text;
+
+        Assert.Contains("\nIcon=learning-garden\n", entry, StringComparison.Ordinal);
+        Assert.Contains("\nCategories=Game;", entry, StringComparison.Ordinal);
+        var file = Path.Combine(folder, "learning-garden.desktop");
+        File.WriteAllText(file, entry);
+        Validate(file, skipWithout: true);
+    }
+
+    [SkippableFact]
+    public void The_linux_package_installs_for_one_user_starts_from_its_menu_entry_and_uninstalls_without_a_trace()
+    {
+        Skip.If(packages.SkipReason != null, packages.SkipReason);
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+
+        // A home with a space in it, so the menu entry's quoting is tried too.
+        var home = Path.Combine(folder, "home of a family");
+        Directory.CreateDirectory(home);
+        var unpacked = Path.Combine(folder, "unpacked");
+        Directory.CreateDirectory(unpacked);
+        using (var gzip = new GZipStream(File.OpenRead(packages.FileOf(PackageSet.Linux)), CompressionMode.Decompress))
+        {
+            TarFile.ExtractToDirectory(gzip, unpacked, overwriteFiles: false);
+        }
+
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = home,
+            ["XDG_DATA_HOME"] = null,
+            ["LEARNING_GARDEN_DATA_DIR"] = null,
+            ["DISPLAY"] = display.Name,
+        };
+        var package = Path.Combine(unpacked, packages.Root(PackageSet.Linux));
+        var install = Command.Run("sh", [Path.Combine(package, "install.sh")], environment);
+        Assert.True(install.ExitCode == 0, install.Output);
+
+        var share = Path.Combine(home, ".local", "share");
+        var entry = Path.Combine(share, "applications", "learning-garden.desktop");
+        Assert.True(File.Exists(entry), "no menu entry");
+        Validate(entry, skipWithout: false);
+        foreach (var size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
+        {
+            Assert.True(File.Exists(Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", "learning-garden.png")), $"no {size} icon");
+        }
+
+        // Started as the menu starts it: the entry's Exec line, with the program's own screenshot option.
+        var program = ExecProgram(File.ReadAllLines(entry));
+        Assert.Equal(Path.Combine(home, ".local", "lib", "learning-garden", "LearningGarden"), program);
+        var shot = Path.Combine(folder, "installed-menu.png");
+        var run = Command.Run(program, ["--mute", "--screenshot", shot, "--screenshot-after", "2"], environment);
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
+        Keep(shot, "learning-garden-installed-menu.png");
+        var data = Path.Combine(share, "learning-garden");
+        Assert.True(File.Exists(Path.Combine(data, "learning-garden.log")), "the installed game kept no log in its data folder");
+
+        // Removed, the child's data stays unless asked for; with --remove-data nothing is left at all.
+        var uninstall = Path.Combine(home, ".local", "lib", "learning-garden", "uninstall.sh");
+        var removed = Command.Run("sh", [uninstall], environment);
+        Assert.True(removed.ExitCode == 0, removed.Output);
+        Assert.All(Everything(home), p => Assert.True(p.StartsWith(data, StringComparison.Ordinal) || data.StartsWith(p + "/", StringComparison.Ordinal), p + " is left"));
+        Assert.Contains(data, removed.Output, StringComparison.Ordinal);
+
+        Assert.Equal(0, Command.Run("sh", [Path.Combine(package, "install.sh")], environment).ExitCode);
+        var purged = Command.Run("sh", [uninstall, "--remove-data"], environment);
+        Assert.True(purged.ExitCode == 0, purged.Output);
+        Assert.Empty(Everything(home));
+    }
+
+    [SkippableFact]
+    public void The_windows_program_runs_under_wine_shows_the_menu_and_keeps_its_data_in_appdata()
+    {
+        Skip.If(packages.SkipReason != null, packages.SkipReason);
+        var wine = Command.Find("wine");
+        Skip.If(wine == null, "wine is not installed (apt-get install wine wine64): the Windows program is checked by its contents only");
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+
+        var unpacked = Path.Combine(folder, "windows");
+        ZipFile.ExtractToDirectory(packages.FileOf(PackageSet.Windows), unpacked);
+        var prefix = Path.Combine(folder, "wine");
+        var environment = new Dictionary<string, string?>
+        {
+            ["WINEPREFIX"] = prefix,
+            ["WINEDEBUG"] = "-all",
+            // No offer to install Wine's browser engine. (Wine's mscoree stays: it loads the runtime's own assemblies.)
+            ["WINEDLLOVERRIDES"] = "mshtml=d",
+            ["DISPLAY"] = display.Name,
+            ["LEARNING_GARDEN_DATA_DIR"] = null,
+        };
+        try
+        {
+            var boot = Command.Run(wine, ["wineboot", "--init"], environment, TimeSpan.FromMinutes(3));
+            Assert.True(boot.ExitCode == 0, boot.Output);
+
+            var shot = Path.Combine(folder, "wine-menu.png");
+            var exe = Path.Combine(unpacked, packages.Root(PackageSet.Windows), "LearningGarden.exe");
+            var run = Command.Run(wine, [exe, "--mute", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--screenshot-after", "3"], environment, TimeSpan.FromMinutes(3));
+            Assert.True(run.ExitCode == 0, run.Output);
+            Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
+            Keep(shot, "learning-garden-wine-menu.png");
+
+            var log = Assert.Single(Directory.EnumerateFiles(Path.Combine(prefix, "drive_c", "users"), "learning-garden.log", SearchOption.AllDirectories));
+            Assert.EndsWith(Path.Combine("AppData", "Roaming", "LearningGarden"), Path.GetDirectoryName(log), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Command.Find("wineserver") is { } server)
+            {
+                Command.Run(server, ["-k"], environment, TimeSpan.FromSeconds(30));
+            }
+        }
+    }
+
+    /// <summary>The program of a desktop entry's Exec line, unquoted as the desktop entry format says.</summary>
+    internal static string ExecProgram(IEnumerable<string> lines)
+    {
+        var value = lines.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+
+        // First the string escapes of the file, then the quoting of the command line.
+        var text = new StringBuilder();
+        for (var i = 0; i < value.Length; i++)
+        {
+            text.Append(value[i] == '\\' && i + 1 < value.Length ? value[++i] switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', var c => c } : value[i]);
+        }
+
+        var line = text.ToString();
+        if (!line.StartsWith('"'))
+        {
+            return line.Split(' ')[0];
+        }
+
+        var program = new StringBuilder();
+        for (var i = 1; i < line.Length && line[i] != '"'; i++)
+        {
+            program.Append(line[i] == '\\' && i + 1 < line.Length ? line[++i] : line[i]);
+        }
+
+        return program.ToString().Replace("%%", "%", StringComparison.Ordinal);
+    }
+
+    private void Validate(string file, bool skipWithout)
+    {
+        var validator = Command.Find("desktop-file-validate");
+        if (validator == null)
+        {
+            const string Missing = "desktop-file-validate is not installed (apt-get install desktop-file-utils)";
+            Skip.If(skipWithout, Missing);
+            output.WriteLine(Missing + ": the installed entry is not validated");
+            return;
+        }
+
+        var result = Command.Run(validator, [file]);
+        Assert.True(result.ExitCode == 0 && result.Output.Trim().Length == 0, result.Output);
+    }
+
+    private static List<string> Everything(string root) =>
+        Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Copies a screenshot where a person can look at it after the run, and says where.</summary>
+    private void Keep(string shot, string name)
+    {
+        var kept = Path.Combine(Path.GetTempPath(), name);
+        File.Copy(shot, kept, overwrite: true);
+        output.WriteLine("screenshot: " + kept);
+    }
+}
