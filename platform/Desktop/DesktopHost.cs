@@ -207,7 +207,6 @@ public sealed class DesktopHost
 
     private int RunFrames(FramePacer pacer, InputPump input, Func<bool> poll, Func<bool> pending, WorldDrawer world, UiDrawer ui, TextureCache cache)
     {
-        var audio = game.Audio.Output as RaylibAudioOutput;
         var fullscreen = false;
         var last = Stopwatch.GetTimestamp();
         var lastDrawn = last;
@@ -232,7 +231,7 @@ public sealed class DesktopHost
 
             posted = false;
             game.Step(step);
-            audio?.Update();
+            game.Audio.Output?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
             var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
@@ -293,14 +292,14 @@ public sealed class DesktopHost
             while (true)
             {
                 // Streamed music is fed every frame; nothing else needs a wake before the game's due time.
-                var feeding = idleUntil != 0 && audio is { Streaming: true };
+                var feeding = idleUntil != 0 && game.Audio.Output is RaylibAudioOutput { Streaming: true };
                 var woken = pacer.Wait(poll, feeding ? 0 : idleUntil, pending);
                 if (!feeding || woken || Stopwatch.GetTimestamp() - idleUntil >= -pacer.Period)
                 {
                     break;
                 }
 
-                audio!.Update();
+                game.Audio.Output?.Update();
             }
 
             var t = Stopwatch.GetTimestamp();
