@@ -216,6 +216,31 @@ public sealed class PhysicsWorld
         active.Add(binding);
     }
 
+    /// <summary>True while a body moves (or one waits to be rebuilt): the physics has work every step.</summary>
+    internal bool IsMoving()
+    {
+        if (dirty.Count > 0)
+        {
+            return true;
+        }
+
+        foreach (var b in active)
+        {
+            if (b.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                continue;
+            }
+
+            var awake = body.Awake && (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || body.LinearVelocity != AVector2.Zero || body.AngularVelocity != 0);
+            if (awake || b.Object.Position != b.LastPosition || b.Object.Rotation != b.LastRotation)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Wakes the body and starts its creep count afresh, so it is not put back to sleep by the next step.</summary>
     internal static void Wake(Body body)
     {

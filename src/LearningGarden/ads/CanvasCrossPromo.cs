@@ -127,6 +127,9 @@ public sealed class CanvasCrossPromo : Component
         StartSequence(Tracked(ListLoad()));
     }
 
+    /// <summary>Follows loads, which finish in a step.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (IsReady && showBtn && !showing)

@@ -151,6 +151,9 @@ public sealed class ParentLock : Component
         }
     }
 
+    /// <summary>While shown, the lock's countdown may move on any frame.</summary>
+    protected override double UpdateDueAt => IsShown ? double.NegativeInfinity : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (IsShown)

@@ -37,6 +37,8 @@ public sealed class HoldToQuit : Component, IPointerHandler
         Light(-1);
     }
 
+    protected override double UpdateDueAt => heldSince < 0 ? double.PositiveInfinity : double.NegativeInfinity;
+
     protected override void Update()
     {
         if (heldSince < 0)

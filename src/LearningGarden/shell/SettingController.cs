@@ -73,6 +73,9 @@ public sealed class SettingController : Component
         ShowCaptions();
     }
 
+    /// <summary>Shows the window's state, which changes only in a step.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update() => ShowWindow();
 
     /// <summary>The operation of the screen's buttons, each passing its name.</summary>

@@ -44,6 +44,12 @@ public sealed class StuckHelp : Component
         MiniGame.AnswerJudged -= OnJudged;
     }
 
+    protected override double UpdateDueAt =>
+        !Waiting ? double.PositiveInfinity
+        : !asked ? since + AskAgainSeconds
+        : !wiggled ? since + WiggleSeconds
+        : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (!Waiting)

@@ -92,6 +92,9 @@ public sealed class AccessDevice
     }
 
     /// <summary>One step: collects the targets, keeps the focus, handles the keys, scanning and dwell.</summary>
+    /// <summary>True while the device has something to do in a step (otherwise its update returns at once).</summary>
+    internal bool HasWork => game.SceneStartTime != sceneStart || RingShown || Scanning || DwellSeconds > 0 || Picked != null || keys.Count > 0 || waitingTap;
+
     internal void Update()
     {
         if (game.SceneStartTime != sceneStart)

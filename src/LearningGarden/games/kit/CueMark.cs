@@ -51,6 +51,9 @@ public sealed class CueMark : Component
         return mark;
     }
 
+    /// <summary>Follows moves made by other code only.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update() => Place();
 
     /// <summary>Pairs of points (start, end) of the shape's lines around the centre.</summary>
