@@ -4,26 +4,33 @@ using LearningGarden.Desktop.Audio;
 using LearningGarden.Desktop.Drawing;
 using LearningGarden.Desktop.Input;
 using LearningGarden.Engine.Core;
+using LearningGarden.Engine.Rendering;
 using Raylib_cs;
 
 namespace LearningGarden.Desktop;
 
 /// <summary>
 /// The desktop window: opens it, then runs the loop — input, one game step, draw, present — at the
-/// display's rate. A frame is drawn only when something on it changed, so a still screen stays idle,
-/// and only the part of it that changed is drawn again (into a canvas that is then shown whole), so a
-/// small idle motion costs little. When the game changes scene, the last frame of the old scene is
-/// kept and laid over the new one, fading out (a cross-fade) while the new scene already takes input.
+/// display's rate, or sleeps until the game next has something due. A frame is drawn only when
+/// something on it changed, so a still screen stays idle, and only the part of it that changed is
+/// drawn again and shown: straight into the window's back buffer, which is never swapped but copied
+/// to the screen a rectangle at a time, or, where the driver can't copy part of it, into a canvas
+/// that is then shown whole. When the game changes scene, the last frame of the old scene is kept and
+/// laid over the new one, fading out (a cross-fade) while the new scene already takes input.
 /// </summary>
 public sealed class DesktopHost
 {
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
-    /// <summary>Drawn frames between looks for textures nobody draws any more.</summary>
-    private const int ReleaseEvery = 60;
+    /// <summary>Seconds between looks for textures nobody draws any more.</summary>
+    private const double ReleaseEverySeconds = 2;
     /// <summary>How far into the cross-fade its first frame is, in seconds (one frame).</summary>
     private const double FadeLead = 1.0 / 60.0;
+    /// <summary>Seconds short of a due time within which a wake counts as on time.</summary>
+    private const double DueSlack = 0.002;
+    /// <summary>Seconds after a change of the window's size during which frames are swapped whole.</summary>
+    private const double ResizeSettleSeconds = 0.3;
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
@@ -34,6 +41,14 @@ public sealed class DesktopHost
     private bool sceneChanged;
     private double fadeStart;
     private TextureCache? textures;
+    /// <summary>Copies part of the back buffer to the screen; null where the canvas is shown whole instead.</summary>
+    private SubBufferCopy? direct;
+    /// <summary>The window size the back buffer last held a whole frame for; empty until it does.</summary>
+    private (int W, int H) directSize;
+    private long resizedAt;
+    /// <summary>The display check's connection, held until the first frame is shown.</summary>
+    private DisplayCheck? displayCheck;
+    private volatile bool posted;
 
     public DesktopHost(Game game, HostOptions options)
     {
@@ -54,6 +69,17 @@ public sealed class DesktopHost
             return 1;
         }
 
+        game.Window.Fullscreen = options.Fullscreen;
+        var cache = new TextureCache();
+        var fonts = new FontCache(options.FontFolder);
+        var text = new TextPainter(fonts);
+        game.Render.TextMeasurer = new FontTextMeasurer(text);
+
+        // While the window opens, the first scene is built on another thread and its pictures decoded
+        // (neither needs the window: the fonts' atlases wait for it). Nothing else touches the game meanwhile.
+        var early = Task.Run(() => fonts.CanMeasure() && StartScene(cache));
+        var compose = ComposeTableSkip.Begin();
+        bool built;
         try
         {
             NativeHeap.MapLargeBlocks();
@@ -63,21 +89,26 @@ public sealed class DesktopHost
         }
         finally
         {
-            check?.Dispose();
+            compose?.Dispose();
+            built = early.GetAwaiter().GetResult();
         }
 
         if (!Raylib.IsWindowReady())
         {
+            check?.Dispose();
             game.Logger.Info("The window could not be opened.");
             return 1;
         }
 
         try
         {
-            return Loop();
+            fonts.WindowReady();
+            displayCheck = check;
+            return Loop(cache, text, built);
         }
         finally
         {
+            check?.Dispose();
             game.SceneLoaded -= OnSceneLoaded;
             game.Audio.Dispose();
             if (canvas.Id != 0)
@@ -86,28 +117,15 @@ public sealed class DesktopHost
             }
 
             ReleasePrevious();
-
+            cache.Dispose();
+            fonts.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop()
+    /// <summary>Opens the sound, loads the first scene and starts decoding its pictures; true once done.</summary>
+    private bool StartScene(TextureCache cache)
     {
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        Rlgl.DisableBackfaceCulling();
-        SetIcon();
-        game.Window.Fullscreen = options.Fullscreen;
-        var fullscreen = false;
-
-        using var cache = new TextureCache();
-        textures = cache;
-        using var fonts = new FontCache(options.FontFolder);
-        var text = new TextPainter(fonts);
-        game.Render.TextMeasurer = new FontTextMeasurer(text);
-        var world = new WorldDrawer(cache, text);
-        var ui = new UiDrawer(cache, text);
-        var input = new InputPump(TapSplitter.TryOpen());
         if (!options.Mute)
         {
             game.Audio.Output = RaylibAudioOutput.TryOpen(game.Logger);
@@ -119,12 +137,80 @@ public sealed class DesktopHost
             game.LoadSceneNow(options.StartScene);
         }
 
+        cache.Prefetch(PictureFiles());
+        return true;
+    }
+
+    /// <summary>The files of the pictures the scene shows now.</summary>
+    private IEnumerable<string> PictureFiles()
+    {
+        foreach (var r in game.Render.World)
+        {
+            if (r is SpriteRenderer { IsActiveAndEnabled: true, Sprite.File: { } file })
+            {
+                yield return file;
+            }
+        }
+
+        foreach (var e in game.Render.Ui)
+        {
+            var sprite = e switch
+            {
+                UiImage image => image.Sprite,
+                UiButton button => button.Sprite,
+                _ => null,
+            };
+            if (e.IsActiveAndEnabled && sprite?.File is { } file)
+            {
+                yield return file;
+            }
+        }
+    }
+
+    private int Loop(TextureCache cache, TextPainter text, bool built)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Rlgl.DisableBackfaceCulling();
+        SetIcon();
+        textures = cache;
+        var world = new WorldDrawer(cache, text);
+        var ui = new UiDrawer(cache, text);
+        var input = new InputPump(TapSplitter.TryOpen());
+        if (!built)
+        {
+            StartScene(cache);
+        }
+
+        game.MakeCurrent();
         game.SceneLoaded += OnSceneLoaded;
 
         Func<bool> poll = input.PollWindow;
-        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), WindowEventWait.TryOpen());
+        Func<bool> pending = () => input.HasPending || posted;
+        using var events = WindowEventWait.TryOpen();
+        direct = options.SwapWhole ? null : SubBufferCopy.TryOpen();
+        Action wake = () =>
+        {
+            posted = true;
+            events?.Wake();
+        };
+        game.Posted += wake;
+        try
+        {
+            return RunFrames(new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), events), input, poll, pending, world, ui, cache);
+        }
+        finally
+        {
+            game.Posted -= wake;
+        }
+    }
+
+    private int RunFrames(FramePacer pacer, InputPump input, Func<bool> poll, Func<bool> pending, WorldDrawer world, UiDrawer ui, TextureCache cache)
+    {
+        var fullscreen = false;
         var last = Stopwatch.GetTimestamp();
         var lastDrawn = last;
+        var lastRelease = last;
         var step = 1.0 / 60.0;
         var frames = 0;
         var signature = 0;
@@ -134,6 +220,7 @@ public sealed class DesktopHost
             {
                 Raylib.ToggleBorderlessWindowed();
                 fullscreen = game.Window.Fullscreen;
+                resizedAt = Stopwatch.GetTimestamp();
             }
 
             var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), new Vector2(game.Screen.Width, game.Screen.Height));
@@ -142,13 +229,20 @@ public sealed class DesktopHost
                 game.Window.ToggleFullscreen();
             }
 
+            posted = false;
             game.Step(step);
             game.Audio.Output?.Update();
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
             var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
             var fading = sceneChanged || previous.Id != 0;
-            if (frames == 0 || shot || fading || next != signature || input.TakeResized() || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
+            var resized = input.TakeResized();
+            if (resized)
+            {
+                resizedAt = now;
+            }
+
+            if (frames == 0 || shot || fading || next != signature || resized || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
                 input.HoldSplitTap();
                 if (!Present(box, world, ui, shot))
@@ -160,14 +254,22 @@ public sealed class DesktopHost
 
                 signature = next;
                 lastDrawn = now;
-                if (frames % ReleaseEvery == 0 && cache.ReleaseUnused() > 0)
+                if (Stopwatch.GetElapsedTime(lastRelease, now).TotalSeconds >= ReleaseEverySeconds)
                 {
-                    NativeHeap.Trim();
+                    lastRelease = now;
+                    if (cache.ReleaseUnused() > 0)
+                    {
+                        NativeHeap.Trim();
+                    }
                 }
 
                 if (frames++ == 0)
                 {
                     LogStartUp();
+                    cache.DropPrefetched();
+
+                    // The check's connection waits for the server as it closes: not before the first frame.
+                    displayCheck?.Dispose();
                 }
             }
             else
@@ -185,32 +287,91 @@ public sealed class DesktopHost
                 return 0;
             }
 
-            pacer.Wait(poll);
+            var idle = IdleSeconds(lastDrawn);
+            var idleUntil = idle > 0 ? Stopwatch.GetTimestamp() + (long)(idle * Stopwatch.Frequency) : 0;
+            while (true)
+            {
+                // Streamed music is fed every frame; nothing else needs a wake before the game's due time.
+                var feeding = idleUntil != 0 && game.Audio.Output is RaylibAudioOutput { Streaming: true };
+                var woken = pacer.Wait(poll, feeding ? 0 : idleUntil, pending);
+                if (!feeding || woken || Stopwatch.GetTimestamp() - idleUntil >= -pacer.Period)
+                {
+                    break;
+                }
+
+                game.Audio.Output?.Update();
+            }
+
             var t = Stopwatch.GetTimestamp();
-            step = Math.Min(Stopwatch.GetElapsedTime(last, t).TotalSeconds, MaxStep);
+            var elapsed = Stopwatch.GetElapsedTime(last, t).TotalSeconds;
+            step = Math.Min(elapsed, Math.Max(MaxStep, idle));
+            if (step < idle && idle - step < DueSlack)
+            {
+                step = idle;
+            }
+
             last = t;
         }
 
         return 0;
     }
 
+    /// <summary>Seconds the loop may sleep before the next step: until the game, a screenshot, the time
+    /// limit or a refresh is due; 0 while a frame is due every tick.</summary>
+    private double IdleSeconds(long lastDrawn)
+    {
+        // Asked every frame: the game counts frames it was not asked about as busy.
+        var time = game.Clock.Time;
+        var gap = game.NextDueTime() - time;
+        if (sceneChanged || previous.Id != 0 || Resizing)
+        {
+            return 0;
+        }
+
+        if (options.ScreenshotFile != null)
+        {
+            gap = Math.Min(gap, options.ScreenshotAfter - time);
+        }
+
+        if (options.QuitAfter is { } quit)
+        {
+            gap = Math.Min(gap, quit - time);
+        }
+
+        gap = Math.Min(gap, RefreshSeconds - Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds);
+        return gap > 0 ? gap : 0;
+    }
+
     private bool Present(Letterbox box, WorldDrawer world, UiDrawer ui, bool shot)
     {
-        textures!.BeginFrame();
         var dpi = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
         var view = new WorldView(game.MainCamera, game.Screen, box);
+        if (direct != null && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight())
+        {
+            var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (directSize != default && directSize != size)
+            {
+                resizedAt = Stopwatch.GetTimestamp();
+            }
+
+            // While the window is being resized the driver's back buffer may not have the new size yet:
+            // frames are swapped whole, which makes the driver take the size, until it has settled.
+            if (Resizing)
+            {
+                directSize = default;
+                return PresentWhole(box, view, world, ui, dpi, shot);
+            }
+
+            return PresentDirect(box, view, world, ui, dpi, shot);
+        }
+
+        // Swapped, the back buffer no longer holds a whole frame.
+        directSize = default;
         var kept = canvas.Id;
         if (!PrepareCanvas())
         {
-            sceneChanged = false;
-            ReleasePrevious();
-
             // No canvas (a high-DPI window renders at another size than it reports): draw it all.
-            Raylib.BeginDrawing();
-            DrawScene(box, view, world, ui, dpi);
-            var direct = !shot || SaveScreenshot(options.ScreenshotFile!);
-            Raylib.EndDrawing();
-            return direct;
+            return PresentWhole(box, view, world, ui, dpi, shot);
         }
 
         if (sceneChanged)
@@ -258,8 +419,81 @@ public sealed class DesktopHost
         return saved;
     }
 
+    private bool Resizing => resizedAt != 0 && Stopwatch.GetElapsedTime(resizedAt).TotalSeconds < ResizeSettleSeconds;
+
+    /// <summary>Draws the whole frame into the back buffer and swaps it in.</summary>
+    private bool PresentWhole(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi, bool shot)
+    {
+        sceneChanged = false;
+        ReleasePrevious();
+        Raylib.BeginDrawing();
+        DrawScene(box, view, world, ui, dpi);
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Redraws what changed into the back buffer, which still holds the last frame, and shows that part.</summary>
+    private bool PresentDirect(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi, bool shot)
+    {
+        var size = (W: Raylib.GetScreenWidth(), H: Raylib.GetScreenHeight());
+        var whole = directSize != size;
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            if (options.CrossFadeSeconds > 0 && !whole)
+            {
+                KeepPreviousFromWindow(size.W, size.H);
+            }
+
+            dirty.Reset();
+        }
+
+        if (whole)
+        {
+            dirty.Reset();
+        }
+
+        dirty.Update(game, view, box);
+        dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
+
+        // While the old frame fades, every frame is drawn whole under it, and so is the first without it.
+        var full = dirty.Full || previous.Id != 0;
+
+        // With nothing changed it is a refresh: the whole window is shown again, in case the window system lost it.
+        var (x, y, w, h) = (0, 0, size.W, size.H);
+        Raylib.BeginDrawing();
+        if (full)
+        {
+            DrawScene(box, view, world, ui, dpi);
+        }
+        else if (!dirty.Area.IsEmpty)
+        {
+            (x, y, w, h) = dirty.Area.ToPixels(size.W, size.H);
+            if (w > 0 && h > 0)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                DrawScene(box, view, world, ui, dpi);
+                Raylib.EndScissorMode();
+            }
+        }
+
+        ShowPrevious();
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        direct!.Show(x, y, w, h, size.H);
+        directSize = size;
+        Raylib.PollInputEvents();
+        if (shot && options.CheckRedraw)
+        {
+            CheckRedraw(box, view, world, ui, dpi);
+        }
+
+        return saved;
+    }
+
     private void DrawScene(Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
     {
+        textures!.BeginFrame();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
@@ -335,6 +569,27 @@ public sealed class DesktopHost
         fadeStart = game.Clock.Time - FadeLead;
     }
 
+    /// <summary>Copies the back buffer, still holding the old scene's last frame, for the cross-fade.</summary>
+    private void KeepPreviousFromWindow(int width, int height)
+    {
+        if (previous.Id != 0 && (previous.Texture.Width != width || previous.Texture.Height != height))
+        {
+            ReleasePrevious();
+        }
+
+        if (previous.Id == 0)
+        {
+            previous = ColorTarget.Load(width, height);
+            if (previous.Id == 0)
+            {
+                return;
+            }
+        }
+
+        ColorTarget.CopyFromWindow(previous);
+        fadeStart = game.Clock.Time - FadeLead;
+    }
+
     /// <summary>Lays the old scene's frame over the window, more transparent as the fade runs; releases it at the end.</summary>
     /// <remarks>The old frame goes onto the window only, never into the canvas, so partial redraws of the
     /// canvas stay right during the fade and the first frame after it shows the new scene alone.</remarks>
@@ -375,11 +630,24 @@ public sealed class DesktopHost
     {
         // Bodies that moved by less than a visible step are left where they were drawn: a few levels of colour.
         const int Tolerance = 8;
-        var partial = Raylib.LoadImageFromTexture(canvas.Texture);
-        Raylib.BeginTextureMode(canvas);
-        DrawScene(box, view, world, ui, dpi);
-        Raylib.EndTextureMode();
-        var whole = Raylib.LoadImageFromTexture(canvas.Texture);
+        Image partial, whole;
+        if (direct != null && canvas.Id == 0)
+        {
+            partial = Raylib.LoadImageFromScreen();
+            Raylib.BeginDrawing();
+            DrawScene(box, view, world, ui, dpi);
+            Rlgl.DrawRenderBatchActive();
+            whole = Raylib.LoadImageFromScreen();
+        }
+        else
+        {
+            partial = Raylib.LoadImageFromTexture(canvas.Texture);
+            Raylib.BeginTextureMode(canvas);
+            DrawScene(box, view, world, ui, dpi);
+            Raylib.EndTextureMode();
+            whole = Raylib.LoadImageFromTexture(canvas.Texture);
+        }
+
         var differ = 0;
         if (partial.Width == whole.Width && partial.Height == whole.Height)
         {

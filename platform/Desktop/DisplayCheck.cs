@@ -6,7 +6,8 @@ namespace LearningGarden.Desktop;
 /// A connection to the X server the window is to open on, made first to find out whether it answers:
 /// raylib goes on after a failed window system start and crashes in its first drawing call. It is held
 /// until the window has its own connection, because a bare X server (no desktop, as in tests) resets
-/// when its last client leaves and refuses connections for a moment while it does.
+/// when its last client leaves and refuses connections for a moment while it does. (A bare socket
+/// connection would not do: the server counts a client only once it has introduced itself.)
 /// </summary>
 internal sealed partial class DisplayCheck : IDisposable
 {

@@ -40,4 +40,10 @@ public sealed class HostOptions
     /// frame built up by partial redraws (a development check; LEARNING_GARDEN_CHECK_REDRAW=1).
     /// </summary>
     public bool CheckRedraw { get; init; } = Environment.GetEnvironmentVariable("LEARNING_GARDEN_CHECK_REDRAW") == "1";
+
+    /// <summary>
+    /// Draws into a canvas shown whole and swapped each frame, even where the driver can show part of the
+    /// back buffer (a development check; LEARNING_GARDEN_PRESENT=swap).
+    /// </summary>
+    public bool SwapWhole { get; init; } = Environment.GetEnvironmentVariable("LEARNING_GARDEN_PRESENT") == "swap";
 }

@@ -29,6 +29,8 @@ public static class GameSetup
         game.RegisterScene(SceneNames.StickerScene, StickerSceneBuilder.Build);
         game.RegisterScene(SceneNames.SettingScreen, SettingScreenSceneBuilder.Build);
         game.RegisterScene(SceneNames.CreditScreen, CreditScreenSceneBuilder.Build);
+        game.RegisterScene(SceneNames.GrownUpsScene, GrownUpsSceneBuilder.Build);
+        game.RegisterScene(SceneNames.GoodbyeScene, GoodbyeSceneBuilder.Build);
         game.RegisterScene(SceneNames.AccessScene, AccessSceneBuilder.Build);
 
         // A development aid showing one of every drawable kind; reachable by --scene only.

@@ -22,9 +22,10 @@ public sealed class TestGame : IDisposable
 
     private readonly Engine.Net.UrlLauncher? urlLauncher;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, double tapGuardSeconds = 0)
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null, double tapGuardSeconds = 0)
     {
         this.urlLauncher = urlLauncher;
+        StartLocalTime = startLocalTime;
         this.tapGuardSeconds = tapGuardSeconds;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
@@ -36,6 +37,9 @@ public sealed class TestGame : IDisposable
 
     public Game Game { get; private set; }
 
+    /// <summary>The local time the game's clock starts at; null for the engine's default.</summary>
+    public DateTime? StartLocalTime { get; private set; }
+
     public int Seed { get; }
 
     /// <summary>The local server every remote address is put under; null keeps the game offline.</summary>
@@ -46,9 +50,9 @@ public sealed class TestGame : IDisposable
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
     /// <param name="tapGuardSeconds">How long presses are ignored after a scene or board appears (0, none, unless given).</param>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, double tapGuardSeconds = 0)
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null, double tapGuardSeconds = 0)
     {
-        var test = new TestGame(level, seed, server, downloadTimeout, tapGuardSeconds: tapGuardSeconds);
+        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime, tapGuardSeconds: tapGuardSeconds);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
@@ -67,8 +71,10 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Ends this run and starts a new one on the same data folder.</summary>
-    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null)
+    /// <param name="startLocalTime">Where the new run's clock starts; null keeps the last run's start.</param>
+    public void Restart(string? scene = SceneNames.MainMenuScene, int? level = null, Action<Game>? beforeScene = null, DateTime? startLocalTime = null)
     {
+        StartLocalTime = startLocalTime ?? StartLocalTime;
         Game.Dispose();
         Game = Make(level);
         beforeScene?.Invoke(Game);
@@ -86,6 +92,7 @@ public sealed class TestGame : IDisposable
             DataFolder = dataFolder,
             Logger = new Logger { ToConsole = false },
             Seed = Seed,
+            StartLocalTime = StartLocalTime,
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
             UrlLauncher = urlLauncher,

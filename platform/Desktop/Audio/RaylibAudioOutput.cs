@@ -32,6 +32,23 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         return new RaylibAudioOutput();
     }
 
+    /// <summary>True while music streams and so needs feeding every frame.</summary>
+    public bool Streaming
+    {
+        get
+        {
+            foreach (var ch in channels.Values)
+            {
+                if (ch.MusicPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public void Play(AudioSource source, AudioClip clip)
     {
         if (clip.File is not { } file)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace LearningGarden.Desktop.Drawing;
@@ -7,8 +8,28 @@ namespace LearningGarden.Desktop.Drawing;
 /// depth buffer raylib's own render textures carry would only cost memory (as much again as the colour).
 /// Released with <see cref="Raylib.UnloadRenderTexture"/>.
 /// </summary>
-internal static unsafe class ColorTarget
+internal static unsafe partial class ColorTarget
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>Copies the window's back buffer, of the target's size, into the target (both bottom row first).</summary>
+    public static void CopyFromWindow(RenderTexture2D target)
+    {
+        var (w, h) = (target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    // The binding's own declaration lacks the rectangles this version of the library takes.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     /// <summary>A colour-only render texture of the size; an id of 0 when the driver refuses it.</summary>
     public static RenderTexture2D Load(int width, int height)
     {

@@ -5,7 +5,8 @@ namespace LearningGarden.Desktop.Drawing;
 /// <summary>
 /// The project font (regular and bold) rasterised at a few sizes, each loaded when first needed;
 /// text is drawn from the smallest size at least as large as asked, so it stays sharp at any window
-/// size. Without the font files, raylib's own font stands in.
+/// size. Without the font files, raylib's own font stands in. Before the window opens, fonts can be
+/// loaded for measuring; their atlases go to the graphics card once <see cref="WindowReady"/> is called.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -16,8 +17,10 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string? boldFile;
     private readonly Dictionary<int, Font> loaded = new();
     private readonly int[] codepoints = MakeCodepoints();
+    private readonly List<(int Key, Image Atlas)> waiting = new();
     private Font fallback;
     private bool fallbackReady;
+    private bool windowReady;
 
     public FontCache(string? fontFolder)
     {
@@ -49,16 +52,49 @@ internal sealed unsafe class FontCache : IDisposable
         var key = (size * 2) + (bold ? 1 : 0);
         if (!loaded.TryGetValue(key, out var font))
         {
-            font = Load(file, size);
-            loaded[key] = font;
+            font = Load(file, size, out var atlas);
+            if (atlas.Data != null)
+            {
+                if (windowReady)
+                {
+                    font.Texture = Upload(atlas);
+                }
+                else
+                {
+                    waiting.Add((key, atlas));
+                }
+            }
+
+            if (font.Glyphs != null)
+            {
+                loaded[key] = font;
+            }
         }
 
         return font;
     }
 
-    /// <summary>Rasterises the glyphs and builds the atlas on the CPU, then uploads it once, premultiplied.</summary>
-    private Font Load(string file, int size)
+    /// <summary>Whether text can be measured before the window opens: the project font's measuring sizes load.</summary>
+    public bool CanMeasure() => HasProjectFont && Get(false, MeasureSize).Glyphs != null && Get(true, MeasureSize).Glyphs != null;
+
+    /// <summary>The window is open: uploads the atlases of fonts loaded before it; later ones go up at once.</summary>
+    public void WindowReady()
     {
+        windowReady = true;
+        foreach (var (key, atlas) in waiting)
+        {
+            var font = loaded[key];
+            font.Texture = Upload(atlas);
+            loaded[key] = font;
+        }
+
+        waiting.Clear();
+    }
+
+    /// <summary>Rasterises the glyphs and builds the atlas on the CPU, premultiplied, for one upload; no graphics card needed.</summary>
+    private Font Load(string file, int size, out Image atlasImage)
+    {
+        atlasImage = default;
         var data = File.ReadAllBytes(file);
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
@@ -66,7 +102,7 @@ internal sealed unsafe class FontCache : IDisposable
             var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
             if (glyphs == null)
             {
-                return Fallback();
+                return windowReady ? Fallback() : default;
             }
 
             Rectangle* recs = null;
@@ -79,7 +115,7 @@ internal sealed unsafe class FontCache : IDisposable
                 glyphs[i].Image = default;
             }
 
-            var texture = UploadAtlas(atlas);
+            atlasImage = PrepareAtlas(atlas);
             return new Font
             {
                 BaseSize = size,
@@ -87,16 +123,15 @@ internal sealed unsafe class FontCache : IDisposable
                 GlyphPadding = Padding,
                 Glyphs = glyphs,
                 Recs = recs,
-                Texture = texture,
             };
         }
     }
 
     /// <summary>
-    /// Uploads the atlas as grey and alpha, premultiplied (grey = alpha: white text), half the memory of
+    /// Makes the atlas grey and alpha, premultiplied (grey = alpha: white text), half the memory of
     /// colour. Text is drawn from the next size up, never below two thirds of it: no mipmaps needed.
     /// </summary>
-    private static Texture2D UploadAtlas(Image atlas)
+    private static Image PrepareAtlas(Image atlas)
     {
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
         var px = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
@@ -105,6 +140,11 @@ internal sealed unsafe class FontCache : IDisposable
             px[i] = (byte)(((px[i] * px[i + 1]) + 127) / 255);
         }
 
+        return atlas;
+    }
+
+    private static Texture2D Upload(Image atlas)
+    {
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -169,6 +209,12 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var (_, atlas) in waiting)
+        {
+            Raylib.UnloadImage(atlas);
+        }
+
+        waiting.Clear();
         foreach (var f in loaded.Values)
         {
             Raylib.UnloadFont(f);

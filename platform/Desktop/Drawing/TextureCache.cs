@@ -10,21 +10,21 @@ namespace LearningGarden.Desktop.Drawing;
 /// Textures loaded on first use: by file for pictures among the resources, by image for pictures made
 /// at run time. Pixels are premultiplied by alpha. A picture first drawn at half its size or more is
 /// filtered without mipmaps (they would add a third to its memory for nothing); one drawn smaller gets
-/// mipmaps, built on the CPU (the GPU's mipmap pass is slow to warm up). A texture that no drawn frame
-/// has used for a while (the pictures of a screen that was left) is released.
+/// mipmaps, built on the CPU (the GPU's mipmap pass is slow to warm up). A texture that the latest drawn
+/// frame did not use, and none for a while (the pictures of a screen that was left), is released; a still
+/// screen that draws nothing keeps its own. Pictures can be decoded
+/// ahead, off the main thread (<see cref="Prefetch"/>), while the window is still opening.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     /// <summary>Seconds without use after which a texture is released.</summary>
     public const double IdleSeconds = 10;
 
-    /// <summary>Drawn frames without use after which a texture may be released (a still screen draws rarely).</summary>
-    public const int IdleFrames = 30;
-
     private readonly Dictionary<string, Entry> byFile = new(StringComparer.Ordinal);
     private readonly Dictionary<ImageData, Entry> byImage = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> goneFiles = new();
     private readonly List<ImageData> goneImages = new();
+    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
     private long frame;
     private double now;
 
@@ -38,7 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (!byFile.TryGetValue(file, out var entry))
             {
-                entry = new Entry { Texture = Upload(Raylib.LoadImage(file), drawn) };
+                entry = new Entry { Texture = Upload(Decoded(file), drawn) };
             }
 
             entry.Frame = frame;
@@ -63,7 +63,49 @@ internal sealed unsafe class TextureCache : IDisposable
         return default;
     }
 
-    /// <summary>Marks the start of a drawn frame.</summary>
+    /// <summary>Starts decoding the files' pictures on other threads, for the draws to come.</summary>
+    public void Prefetch(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+        {
+            if (!byFile.ContainsKey(file) && !decoding.ContainsKey(file))
+            {
+                decoding[file] = Task.Run(() =>
+                {
+                    var image = Raylib.LoadImage(file);
+                    if (image.Data != null)
+                    {
+                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                    }
+
+                    return image;
+                });
+            }
+        }
+    }
+
+    /// <summary>Frees the pictures decoded ahead that no draw took (a frame has been drawn since).</summary>
+    public void DropPrefetched()
+    {
+        foreach (var task in decoding.Values)
+        {
+            Raylib.UnloadImage(task.GetAwaiter().GetResult());
+        }
+
+        decoding.Clear();
+    }
+
+    private Image Decoded(string file)
+    {
+        if (decoding.Remove(file, out var task))
+        {
+            return task.GetAwaiter().GetResult();
+        }
+
+        return Raylib.LoadImage(file);
+    }
+
+    /// <summary>Marks the start of a drawn frame (one that draws the scene, whole or in part).</summary>
     public void BeginFrame()
     {
         frame++;
@@ -73,6 +115,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Releases the textures no recent frame has drawn; returns how many went.</summary>
     public int ReleaseUnused()
     {
+        now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         foreach (var (key, entry) in byFile)
         {
             if (Unused(entry))
@@ -107,7 +150,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return count;
     }
 
-    private bool Unused(Entry e) => frame - e.Frame >= IdleFrames && now - e.Time >= IdleSeconds;
+    private bool Unused(Entry e) => e.Frame != frame && now - e.Time >= IdleSeconds;
 
     private static Image FromData(ImageData data)
     {
@@ -184,6 +227,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        DropPrefetched();
         foreach (var e in byFile.Values)
         {
             Unload(e.Texture);

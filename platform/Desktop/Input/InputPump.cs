@@ -21,6 +21,9 @@ internal sealed class InputPump
     private bool down;
     private bool resized;
 
+    /// <summary>True while polled input waits for the next <see cref="Poll"/>.</summary>
+    public bool HasPending => pending.Count > 0;
+
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
     public InputPump(TapSplitter? splitter = null)
     {

@@ -58,6 +58,13 @@ public sealed class AdOverlay : Component
     /// <summary>Ends the ad as its close button does.</summary>
     public void Close() => End(false);
 
+    /// <summary>A video's bar moves every frame; otherwise only the close button's time is due.</summary>
+    protected internal override double UpdateDueAt =>
+        ended ? double.PositiveInfinity
+        : Kind == AdOverlayKind.Video && fill != null ? double.NegativeInfinity
+        : close != null && !close.GameObject.ActiveSelf ? shownAt + CloseDelay
+        : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (ended)

@@ -21,6 +21,7 @@ public abstract class Component
 {
     private SceneObject? owner;
     private bool enabled = true;
+    private bool noOwnUpdate;
 
     public SceneObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -69,7 +70,17 @@ public abstract class Component
 
     protected internal virtual void Update()
     {
+        // Only a type without an update of its own runs this one.
+        noOwnUpdate = true;
     }
+
+    /// <summary>
+    /// Game time at which <see cref="Update"/> next has work of its own; while nothing in the game is due,
+    /// the window sleeps until the earliest such time. Negative infinity (every frame) for an update the
+    /// engine knows nothing about; positive infinity for a component without one. An update that only
+    /// follows what other code changed answers positive infinity too: a frame always follows the last busy one.
+    /// </summary>
+    protected internal virtual double UpdateDueAt => noOwnUpdate ? double.PositiveInfinity : double.NegativeInfinity;
 
     protected internal virtual void OnDisable()
     {

@@ -24,6 +24,7 @@ public sealed class Game : IMainThread, IDisposable
     private readonly Dictionary<object, object?> locals = new();
     private readonly Dictionary<string, Action<Game>> sceneBuilders = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> posted = new();
+    private readonly StepSchedule schedule = new();
     private readonly bool ownsDataFolder;
     private string? pendingScene;
 
@@ -289,7 +290,18 @@ public sealed class Game : IMainThread, IDisposable
     public T? FindComponent<T>()
         where T : class => Objects.FindComponent<T>();
 
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        Posted?.Invoke();
+    }
+
+    /// <summary>Raised on the posting thread after <see cref="Post"/> queued work for the next step.</summary>
+    public event Action? Posted;
+
+    /// <summary>Game time of the next step that has work to do; at or before <see cref="Clock"/>'s time when
+    /// the next step has some. Until then a step would change nothing, so a window may sleep.</summary>
+    public double NextDueTime() => schedule.NextDue(this, !posted.IsEmpty);
 
     /// <summary>One frame: posted work, time, starts, touches, physics, updates, sequences, tweens, removals, scene load.</summary>
     public void Step(double deltaSeconds)

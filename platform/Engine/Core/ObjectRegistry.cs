@@ -169,6 +169,30 @@ public sealed class ObjectRegistry
         updateBuffer.Clear();
     }
 
+    /// <summary>Game time at which an update next has work: at once while components wait to start or be removed.</summary>
+    internal double UpdatesDueAt()
+    {
+        if (toStart.Count > 0 || HasPendingRemovals)
+        {
+            return double.NegativeInfinity;
+        }
+
+        var due = double.PositiveInfinity;
+        foreach (var c in updating)
+        {
+            if (!c.IsRemoved)
+            {
+                due = Math.Min(due, c.Started ? c.UpdateDueAt : double.NegativeInfinity);
+                if (due == double.NegativeInfinity)
+                {
+                    break;
+                }
+            }
+        }
+
+        return due;
+    }
+
     internal void MarkForRemoval(SceneObject obj)
     {
         if (obj.RemovalPending || obj.IsRemoved)

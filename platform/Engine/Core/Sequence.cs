@@ -35,6 +35,26 @@ public sealed class Sequence : IWait
 
     public void Stop() => IsFinished = true;
 
+    /// <summary>Game time of the step at which the sequence next has work; at once when it waits on a frame or on
+    /// something outside the engine's sight. Waiting on another sequence, it has work when that one has.</summary>
+    internal double DueAt
+    {
+        get
+        {
+            if (IsFinished || !KeepWaiting)
+            {
+                return double.NegativeInfinity;
+            }
+
+            if (waitingOn != null)
+            {
+                return waitingOn is Sequence other && other.KeepWaiting ? double.PositiveInfinity : double.NegativeInfinity;
+            }
+
+            return resumeAt - TimeTolerance;
+        }
+    }
+
     /// <summary>Runs steps until the next wait. Returns false when finished.</summary>
     internal bool Step(double now)
     {

@@ -65,6 +65,23 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>Game time of the step at which a sequence next has work.</summary>
+    internal double DueAt()
+    {
+        if (added.Count > 0)
+        {
+            return double.NegativeInfinity;
+        }
+
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < running.Count; i++)
+        {
+            due = Math.Min(due, running[i].DueAt);
+        }
+
+        return due;
+    }
+
     internal void StepAll()
     {
         stepping = true;

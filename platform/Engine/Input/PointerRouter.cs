@@ -103,6 +103,9 @@ public sealed class PointerRouter
         return new Vector2((design.X * scale) + offX, (design.Y * scale) + offY);
     }
 
+    /// <summary>True while events wait to be routed, or a field is focused (its caret blinks).</summary>
+    internal bool HasWork => queue.Count > 0 || Focused != null;
+
     internal void Dispatch()
     {
         while (queue.Count > 0)

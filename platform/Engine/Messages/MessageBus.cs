@@ -76,6 +76,18 @@ public sealed class MessageBus
         }
     }
 
+    /// <summary>Game time at which the next delayed message is due; positive infinity when none waits.</summary>
+    internal double DueAt()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < delayed.Count; i++)
+        {
+            due = Math.Min(due, delayed[i].At);
+        }
+
+        return due;
+    }
+
     internal void DeliverDue(double now)
     {
         if (delayed.Count == 0)

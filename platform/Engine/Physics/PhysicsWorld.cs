@@ -216,6 +216,31 @@ public sealed class PhysicsWorld
         active.Add(binding);
     }
 
+    /// <summary>True while a body moves (or one waits to be rebuilt): the physics has work every step.</summary>
+    internal bool IsMoving()
+    {
+        if (dirty.Count > 0)
+        {
+            return true;
+        }
+
+        foreach (var b in active)
+        {
+            if (b.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                continue;
+            }
+
+            var awake = body.Awake && (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || body.LinearVelocity != AVector2.Zero || body.AngularVelocity != 0);
+            if (awake || b.Object.Position != b.LastPosition || b.Object.Rotation != b.LastRotation)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Wakes the body and starts its creep count afresh, so it is not put back to sleep by the next step.</summary>
     internal static void Wake(Body body)
     {
@@ -388,13 +413,7 @@ public sealed class PhysicsWorld
     {
         foreach (var binding in active)
         {
-            foreach (var c in binding.Object.Components)
-            {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
-            }
+            AddOverlaps(binding.Object, point, into);
         }
 
         foreach (var binding in dirty)
@@ -404,12 +423,19 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            foreach (var c in binding.Object.Components)
+            AddOverlaps(binding.Object, point, into);
+        }
+    }
+
+    /// <summary>Indexed, so a look made every frame (the access device's) allocates no enumerator.</summary>
+    private static void AddOverlaps(SceneObject obj, Vector2 point, List<Collider2D> into)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
             {
-                if (c is Collider2D col && col.IsActiveAndEnabled && col.OverlapPoint(point))
-                {
-                    into.Add(col);
-                }
+                into.Add(col);
             }
         }
     }

@@ -35,6 +35,27 @@ public sealed class Animator : LearningGarden.Engine.Core.Component
         }
     }
 
+    /// <summary>A state sampled a few times a second has work only at its next sample.</summary>
+    protected internal override double UpdateDueAt
+    {
+        get
+        {
+            if (CurrentState == null || !states.TryGetValue(CurrentState, out var state) || (sprite ??= GetComponent<SpriteRenderer>()) == null)
+            {
+                return double.PositiveInfinity;
+            }
+
+            if (state.SampleRate <= 0)
+            {
+                return double.NegativeInfinity;
+            }
+
+            // A hair past the sample's time, so the step at it lands on the new sample.
+            var samples = Math.Floor((Game.Clock.Time - stateStarted) * state.SampleRate) + 1;
+            return stateStarted + (samples / state.SampleRate) + 1e-6;
+        }
+    }
+
     protected internal override void Update()
     {
         if (CurrentState == null || !states.TryGetValue(CurrentState, out var state))

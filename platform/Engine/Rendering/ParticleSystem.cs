@@ -84,6 +84,8 @@ public sealed class ParticleSystem : Renderer
 
     private float Range((float Min, float Max) r) => r.Min + ((float)random.NextDouble() * (r.Max - r.Min));
 
+    protected internal override double UpdateDueAt => playing ? double.NegativeInfinity : double.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (!playing)

@@ -49,7 +49,21 @@ public sealed class AppFiles
     /// <summary>The file as text: UTF-8, or the encoding its byte order mark names.</summary>
     public string? ReadAllText(string name)
     {
-        if (ReadAllBytes(name) is not { } bytes)
+        var text = ReadAllText(name, out var problem);
+        if (text == null && problem.Length > 0)
+        {
+            logger.Info("Could not read " + Path.Combine(FolderPath, name) + ": " + problem);
+        }
+
+        return text;
+    }
+
+    /// <summary>As <see cref="ReadAllText(string)"/>, but a file that can't be read is not logged: <paramref name="problem"/>
+    /// says why ("a link out of the data folder"; empty when the file is absent), for a caller that logs it once with what
+    /// it does about it.</summary>
+    public string? ReadAllText(string name, out string problem)
+    {
+        if (ReadAllBytes(name, StoreReader.MaxBytes, out problem) is not { } bytes)
         {
             return null;
         }
@@ -66,6 +80,18 @@ public sealed class AppFiles
     /// A link that leads out of the data folder is not followed.</summary>
     public byte[]? ReadAllBytes(string name, long maxBytes)
     {
+        var bytes = ReadAllBytes(name, maxBytes, out var problem);
+        if (bytes == null && problem.Length > 0)
+        {
+            logger.Info("Could not read " + Path.Combine(FolderPath, name) + ": " + problem);
+        }
+
+        return bytes;
+    }
+
+    private byte[]? ReadAllBytes(string name, long maxBytes, out string problem)
+    {
+        problem = string.Empty;
         if (!TryResolve(name, out var path) || (!File.Exists(path) && new FileInfo(path).LinkTarget == null))
         {
             return null;
@@ -79,7 +105,7 @@ public sealed class AppFiles
                 // Never opened: an empty file, or a pipe or device, which reads as empty rather than waiting.
                 return [];
             case StoreReader.Found.Unreadable:
-                logger.Info("Could not read " + path + ": " + reason);
+                problem = reason;
                 return null;
             default:
                 return null;

@@ -18,6 +18,8 @@ public sealed class SaveLibrary
 
     public string FilePath => file.FilePath;
 
+    internal KeyValueFile File => file;
+
     /// <summary>True while a failed write is waiting to be retried at the next change.</summary>
     public bool HasUnsavedChanges => file.HasUnsavedChanges;
 

@@ -19,6 +19,8 @@ public sealed class StoredSettings
 
     public string FilePath => file.FilePath;
 
+    internal KeyValueFile File => file;
+
     /// <summary>True while a failed write is waiting to be retried at the next change.</summary>
     public bool HasUnsavedChanges => file.HasUnsavedChanges;
 

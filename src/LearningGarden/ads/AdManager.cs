@@ -393,19 +393,12 @@ public sealed class AdManager : Component, IAdCheck
 
     private IEnumerator Load()
     {
-        if (Game.Files.Exists(ConfigFile))
+        if (KeptDocument.Load(Game.Files, ConfigFile, "update", out var stored) is { } storedItem)
         {
-            var stored = Game.Files.ReadAllText(ConfigFile);
-            if (JsonReader.TryParse(stored, JsonLimits.Default, out var storedItem, out var problem) && IsConfig(storedItem, out _))
-            {
-                JsonString = stored!;
-                itemData = storedItem;
-                Apply();
-                yield break;
-            }
-
-            // A damaged copy would fail the same way at every start: it goes aside and the file is fetched again.
-            Game.Files.MoveAside(ConfigFile, stored == null ? "unreadable" : problem.Length > 0 ? problem : "not a JSON object with \"update\"");
+            JsonString = stored;
+            itemData = storedItem;
+            Apply();
+            yield break;
         }
 
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));

@@ -127,6 +127,9 @@ public sealed class CanvasCrossPromo : Component
         StartSequence(Tracked(ListLoad()));
     }
 
+    /// <summary>Follows loads, which finish in a step.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (IsReady && showBtn && !showing)
@@ -198,20 +201,12 @@ public sealed class CanvasCrossPromo : Component
 
     private IEnumerator ListLoad()
     {
-        if (Game.Files.Exists(ListFile))
+        if (KeptDocument.Load(Game.Files, ListFile, VersionMember, out var stored) is { } storedList)
         {
-            var stored = Game.Files.ReadAllText(ListFile);
-            JsonReader.TryParse(stored, JsonLimits.Default, out var storedList, out var problem);
-            if (VersionOf(storedList) is { } storedVersion)
-            {
-                JsonString = stored!;
-                jsonVersion = storedVersion;
-                StartLoaders(storedList!);
-                yield break;
-            }
-
-            // A damaged copy would hide "More games" at every start: it goes aside and the list is fetched again.
-            Game.Files.MoveAside(ListFile, stored == null ? "unreadable" : problem.Length > 0 ? problem : "not a JSON object with \"" + VersionMember + "\"");
+            JsonString = stored;
+            jsonVersion = VersionOf(storedList)!;
+            StartLoaders(storedList);
+            yield break;
         }
 
         var download = Game.Downloads.GetText(RemoteAddress.Of(url));

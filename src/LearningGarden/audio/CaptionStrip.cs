@@ -108,6 +108,8 @@ public sealed class CaptionStrip : Component
         Captions.Register(this);
     }
 
+    protected override double UpdateDueAt => Showing != null ? hideAt : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (Showing != null && Game.Clock.Time >= hideAt)

@@ -1,11 +1,12 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.GrownUps;
 
 namespace LearningGarden.Audio;
 
 /// <summary>
 /// Captions of what is spoken, shown in the scene's <see cref="CaptionStrip"/>. Switched on and off
-/// by the key "captions" of the save library (1 on, 2 off); with no key, on when the game has no
-/// sound device.
+/// by the key "captions" of the playing child's save library (1 on, 2 off); with no key, on when the
+/// game has no sound device.
 /// </summary>
 public static class Captions
 {
@@ -20,19 +21,22 @@ public static class Captions
     {
         get
         {
-            var game = Game.Current;
-            return game.Saves.Exists(CaptionsKey) ? game.Saves.GetInt(CaptionsKey) == CaptionsOn : game.Audio.Output == null;
+            return EnabledFor(ProfileBook.Playing.Saves);
         }
 
         set
         {
-            Game.Current.Saves.SetInt(CaptionsKey, value ? CaptionsOn : CaptionsOff);
+            ProfileBook.Playing.Saves.SetInt(CaptionsKey, value ? CaptionsOn : CaptionsOff);
             if (!value)
             {
                 Strip.Value?.Hide();
             }
         }
     }
+
+    /// <summary>Whether captions show for the child whose saves these are.</summary>
+    public static bool EnabledFor(Engine.Storage.SaveLibrary saves) =>
+        saves.Exists(CaptionsKey) ? saves.GetInt(CaptionsKey) == CaptionsOn : Game.Current.Audio.Output == null;
 
     /// <summary>Switches captions over and returns the new state (for a settings switch).</summary>
     public static bool Toggle()

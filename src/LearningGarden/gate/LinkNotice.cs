@@ -37,6 +37,8 @@ public sealed class LinkNotice : Component
         }
     }
 
+    protected override double UpdateDueAt => left > 0f ? Game.Clock.Time + left : double.PositiveInfinity;
+
     protected override void Update()
     {
         if (left <= 0f)

@@ -28,7 +28,8 @@ public sealed class ParentLock : Component
         ("CONTACTUS", "opening contactus", Destinations.ContactUs),
         ("MOREGAMES", "opening moregames", Destinations.MoreGames),
         ("CROSSPROMO", null, null),
-        (AccessButton.GateKey, null, AccessButton.Answer),
+        (GrownUpTargets.CornerKey, "opening grown-ups corner", GrownUpTargets.Corner),
+        (GrownUpTargets.PlayTimeKey, "adding play time", GrownUpTargets.PlayTime),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>
@@ -58,7 +59,17 @@ public sealed class ParentLock : Component
 
     public Vector3 positionVibrate = new(1f, 0f, 0f);
 
+    /// <summary>Wrong entries in a row that lock the gate (0: never locks).</summary>
+    public int wrongBeforeLock = GateLockout.DefaultWrongBeforeLock;
+
+    /// <summary>What asks for the year (prompt, field, keys, check button): put away while the gate is locked.</summary>
+    public List<SceneObject> entryParts = new();
+
+    /// <summary>Says, while the gate is locked, to ask a grown-up and how long is left.</summary>
+    public UiLabel? lockedText;
+
     private Vector3 panelHome;
+    private int shownSecondsLeft = -1;
 
     /// <summary>The panel is in view.</summary>
     public bool IsShown => popUpPanel is { ActiveSelf: true, IsRemoved: false };
@@ -84,10 +95,13 @@ public sealed class ParentLock : Component
         panelHome = popUpPanel?.Position ?? Vector3.Zero;
     }
 
-    /// <summary>The check button (and Enter in the field).</summary>
+    /// <summary>The gate refuses entries for a while after too many wrong ones.</summary>
+    public bool IsLocked => GateLockout.Current.Left(Game.Clock.LocalTicks) > TimeSpan.Zero;
+
+    /// <summary>The check button (and Enter in the field). The text is judged exactly as typed.</summary>
     public void checkYearBirth()
     {
-        if (!IsShown)
+        if (!IsShown || IsLocked)
         {
             return;
         }
@@ -96,6 +110,7 @@ public sealed class ParentLock : Component
         var parses = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var year);
         if (parses && text.Length == 4 && year >= oldestYear && year <= validYear)
         {
+            GateLockout.Current.Right();
             Approve();
             if (textInput != null)
             {
@@ -109,6 +124,72 @@ public sealed class ParentLock : Component
         if (parses && text.Length == 4)
         {
             Game.Logger.Info(YearEnteredWrong);
+        }
+
+        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock) is { } length)
+        {
+            Game.Logger.Info("Gate locked for " + ((int)length.TotalSeconds).ToString(CultureInfo.InvariantCulture)
+                + " s after " + wrongBeforeLock.ToString(CultureInfo.InvariantCulture) + " wrong years in a row: ask a grown-up");
+        }
+    }
+
+    /// <summary>An on-screen number key: types its digit into the field.</summary>
+    public void typeKey(char digit)
+    {
+        if (IsShown && !IsLocked)
+        {
+            textInput?.Type(digit);
+        }
+    }
+
+    /// <summary>The on-screen key that takes back the last character.</summary>
+    public void backKey()
+    {
+        if (IsShown && !IsLocked)
+        {
+            textInput?.Backspace();
+        }
+    }
+
+    /// <summary>While shown, the lock's countdown may move on any frame.</summary>
+    protected override double UpdateDueAt => IsShown ? double.NegativeInfinity : double.PositiveInfinity;
+
+    protected override void Update()
+    {
+        if (IsShown)
+        {
+            ShowLock();
+        }
+    }
+
+    /// <summary>While locked, the panel says to ask a grown-up and counts down; else it asks for the year.</summary>
+    private void ShowLock()
+    {
+        var left = GateLockout.Current.Left(Game.Clock.LocalTicks);
+        var seconds = left > TimeSpan.Zero ? (int)Math.Ceiling(left.TotalSeconds) : 0;
+        if (seconds == shownSecondsLeft)
+        {
+            return;
+        }
+
+        var wasLocked = shownSecondsLeft > 0;
+        shownSecondsLeft = seconds;
+        foreach (var part in entryParts)
+        {
+            part.SetActive(seconds == 0);
+        }
+
+        if (lockedText != null)
+        {
+            lockedText.Enabled = seconds > 0;
+            lockedText.Text = seconds > 0
+                ? "Too many wrong years.\nPlease ask a grown-up.\nTry again in " + (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture)
+                : string.Empty;
+        }
+
+        if (seconds == 0 && wasLocked)
+        {
+            Game.Pointer.Focus(textInput);
         }
     }
 
@@ -137,7 +218,9 @@ public sealed class ParentLock : Component
         if (popUpPanel != null)
         {
             popUpPanel.SetActive(true);
-            Game.Pointer.Focus(textInput);
+            shownSecondsLeft = -1;
+            ShowLock();
+            Game.Pointer.Focus(IsLocked ? null : textInput);
         }
     }
 

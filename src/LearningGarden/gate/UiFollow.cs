@@ -18,6 +18,9 @@ public sealed class UiFollow : Component
 
     protected override void OnEnable() => Apply();
 
+    /// <summary>Follows moves made by other code only.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update() => Apply();
 
     /// <summary>Places the controls for the object's current position.</summary>

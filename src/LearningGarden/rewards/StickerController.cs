@@ -48,7 +48,7 @@ public sealed class StickerController : Component
 
     public static StickerController? instance => SingleInstance.Get(Slot);
 
-    private StickerStore Store => store ??= new StickerStore(Game.Settings);
+    private StickerStore Store => store ??= new StickerStore(GrownUps.ProfileBook.Playing.Settings);
 
     protected override void Awake() => SingleInstance.Claim(Slot, this);
 

@@ -71,6 +71,13 @@ public sealed class StickerStore
         return n;
     }
 
+    /// <summary>Starts the book afresh: the count and every record go, in one atomic write.</summary>
+    public void Clear() => StoreTransfer.RemoveAll(settings, IsStickerKey);
+
+    /// <summary>True for the count and for every key of a record.</summary>
+    public static bool IsStickerKey(string key) =>
+        key == CountKey || key.StartsWith(PicturePrefix, StringComparison.Ordinal) || key.StartsWith("savedSticker", StringComparison.Ordinal);
+
     private static int NextFree(List<int> numbers)
     {
         if (numbers.Count == 0 || numbers[^1] < int.MaxValue)

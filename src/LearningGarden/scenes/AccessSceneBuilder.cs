@@ -6,8 +6,8 @@ using LearningGarden.Shell;
 namespace LearningGarden.Scenes;
 
 /// <summary>
-/// "AccessScene", for grown-ups (opened through the parental gate): switch scanning and its step time,
-/// dwell time and play without dragging, one row each, and a back button.
+/// "AccessScene", for grown-ups (opened from the grown-ups' corner, for the child chosen there): switch scanning and its step time,
+/// dwell time, play without dragging, shape cues and help when stuck, one row each, and a back button.
 /// </summary>
 public static class AccessSceneBuilder
 {
@@ -38,6 +38,8 @@ public static class AccessSceneBuilder
         panel.scanTime = Row(game, 1, "Time per scanning step", panel.NextScanTime);
         panel.dwell = Row(game, 2, "Press by resting the pointer", panel.NextDwellTime);
         panel.withoutDragging = Row(game, 3, "Play without dragging", panel.ToggleWithoutDragging);
+        panel.shapeCues = Row(game, 4, "Shapes beside colours", panel.ToggleShapeCues);
+        panel.helpWhenStuck = Row(game, 5, "Help when stuck", panel.ToggleHelpWhenStuck);
     }
 
     private static UiButton Row(Game game, int row, string caption, Action tapped)

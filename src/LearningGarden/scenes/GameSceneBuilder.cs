@@ -72,11 +72,16 @@ public static class GameSceneBuilder
             .OnClick = homeBtn.homeBtnPress;
         SceneParts.FocusLast(home);
 
+        var watch = game.CreateObject("PlayTimeWatch");
+        watch.AddComponent<GrownUps.PlayTimeWatch>();
+        watch.AddComponent<GrownUps.PracticeListener>();
+
         // Last, so every object of the scene exists when the decider starts the cycle.
         var manager = game.CreateObject("GameManager");
         manager.AddComponent<GameDecider>();
         manager.AddComponent<AnswerVars>();
         manager.AddComponent<StringAnswerVar>();
+        manager.AddComponent<StuckHelp>();
         MiniGames.AddTo(manager);
     }
 

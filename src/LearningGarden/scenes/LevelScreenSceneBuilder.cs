@@ -34,6 +34,8 @@ public static class LevelScreenSceneBuilder
             .OnClick = homeBtn.homeBtnPress;
         SceneParts.FocusLast(home);
 
+        WhoIsPlayingRow.PlayingPicture(game);
+
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
         soft.Clip = game.Resources.LoadClip(settings.UnavailableSound);
         soft.Volume = settings.UnavailableVolume;

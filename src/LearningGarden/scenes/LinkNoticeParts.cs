@@ -8,8 +8,8 @@ namespace LearningGarden.Scenes;
 /// <summary>The note a screen shows when a link it asked for could not be opened: a dark box low on the screen.</summary>
 public static class LinkNoticeParts
 {
-    public static readonly Vector2 Centre = new(512, 640);
-    public static readonly Vector2 Size = new(760, 72);
+    public static readonly Vector2 Centre = new(512, 690);
+    public static readonly Vector2 Size = new(760, 64);
 
     public static LinkNotice Build(Game game, int order)
     {

@@ -29,6 +29,10 @@ public static class MainMenuSceneBuilder
         var playBtn = play.AddComponent<PlayBtn>();
         SceneParts.Button(play, settings.Play, new Vector2(512, 520), new Vector2(230, 230))
             .OnClick = playBtn.LoadLevel;
+        if (WhoIsPlayingRow.Build(game, playBtn))
+        {
+            play.GetComponent<UiButton>()!.Enabled = false;
+        }
 
         var info = game.CreateObject("SettingsButton");
         var infoScript = info.AddComponent<InfoScript>();

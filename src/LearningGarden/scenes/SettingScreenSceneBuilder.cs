@@ -68,17 +68,12 @@ public static class SettingScreenSceneBuilder
         captions.AddComponent<SettingButton>().btnName = "captions";
 
         var quit = TextButton(game, null, "quit", "Quit", new Vector2(762, 600), new Vector2(220, 90), QuitRed);
-        quit.AddComponent<SettingButton>().btnName = "quit";
+        QuitRing(quit.AddComponent<HoldToQuit>(), new Vector2(690, 600));
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
+        Text(game, quit, "hint", "Hold to quit", new Vector2(762, 665), 2.8f, bold: false);
 
-        // Keyboard, switch and dwell play, behind the gate.
-        var access = game.CreateObject("AccessButton");
-        var accessButton = access.AddComponent<AccessButton>();
-        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 690), new Vector2(200, 64));
-        plate.Label = "Access";
-        plate.FontSize = 30;
-        plate.LabelColor = Ink;
-        plate.OnClick = accessButton.Tapped;
+        var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(512, 690), new Vector2(200, 64), Color.White);
+        grownUps.AddComponent<SettingButton>().btnName = "grownups";
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);
@@ -94,6 +89,23 @@ public static class SettingScreenSceneBuilder
         CreditGroup(game);
         RatePanel(game);
         ParentGateParts.Build(game);
+    }
+
+    /// <summary>The dots of the quit control's ring, filled while it is held.</summary>
+    private static void QuitRing(HoldToQuit hold, Vector2 centre)
+    {
+        const int Dots = 16;
+        for (var i = 0; i < Dots; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * 2 * MathF.PI / Dots);
+            var dot = hold.Game.CreateObject("ring" + i, hold.GameObject).AddComponent<UiImage>();
+            dot.Center = centre + (new Vector2(sin, -cos) * 22);
+            dot.Size = new Vector2(8, 8);
+            dot.Roundness = 1f;
+            dot.Color = HoldToQuit.Hidden;
+            dot.Order = 4;
+            hold.ring.Add(dot);
+        }
     }
 
     /// <summary>The "About us" panel: the maker's pages, each behind the gate, and its close control.</summary>

@@ -9,5 +9,7 @@ public static class SceneNames
     public const string StickerScene = "StickerScene";
     public const string SettingScreen = "SettingScreen";
     public const string CreditScreen = "CreditScreen";
+    public const string GrownUpsScene = "GrownUpsScene";
+    public const string GoodbyeScene = "GoodbyeScene";
     public const string AccessScene = "AccessScene";
 }

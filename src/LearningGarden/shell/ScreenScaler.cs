@@ -42,6 +42,9 @@ public sealed class ScreenScaler : Component
         }
     }
 
+    /// <summary>Follows the screen's size, which changes only in a step.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update()
     {
         screenWidth = Game.Screen.Width;

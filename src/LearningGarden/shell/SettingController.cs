@@ -73,6 +73,9 @@ public sealed class SettingController : Component
         ShowCaptions();
     }
 
+    /// <summary>Shows the window's state, which changes only in a step.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update() => ShowWindow();
 
     /// <summary>The operation of the screen's buttons, each passing its name.</summary>
@@ -116,6 +119,9 @@ public sealed class SettingController : Component
                 Captions.Toggle();
                 ShowCaptions();
                 break;
+            case "grownups":
+                GateRequests.Ask(this, GrownUpTargets.CornerKey, GrownUpTargets.Corner);
+                break;
         }
     }
 
@@ -123,6 +129,12 @@ public sealed class SettingController : Component
     {
         if (!GateRequests.Accept(this, message))
         {
+            return;
+        }
+
+        if (message.TextValue == GrownUpTargets.Corner)
+        {
+            Game.LoadScene(SceneNames.GrownUpsScene);
             return;
         }
 

@@ -67,8 +67,8 @@ public sealed class GrownUpScreensWindowTests : IClassFixture<GrownUpScreensShot
 
         // The panel's padlock and its green check button.
         Assert.True(ShotPixels.Count(gate, new Vector2(512, 234), new Vector2(60, 40), Yellow) >= 600, "no padlock");
-        Assert.True(ShotPixels.Count(gate, new Vector2(512, 574), new Vector2(150, 50), Green) >= 3000, "no check button");
-        Assert.True(ShotPixels.Count(gate, new Vector2(512, 424), new Vector2(300, 30), DarkText) >= 60, "no prompt");
+        Assert.True(ShotPixels.Count(gate, new Vector2(707, 566), new Vector2(70, 40), Green) >= 1800, "no check button");
+        Assert.True(ShotPixels.Count(gate, new Vector2(512, 398), new Vector2(300, 30), DarkText) >= 60, "no prompt");
 
         // Outside the panel the screen is dimmed: the quit plate is no longer bright red.
         Assert.True(ShotPixels.Count(settings, new Vector2(880, 700), new Vector2(80, 40), (r, g, b) => g > 150) > 2000);

@@ -6,56 +6,70 @@ namespace LearningGarden.Desktop.Tests.Packages;
 /// <summary>What each package made by tools/package.sh holds; skipped where none were built.</summary>
 public sealed class PackageContentTests(PackageSet packages) : IClassFixture<PackageSet>
 {
-    /// <summary>Package, what the entry is, its path under the package's root, and whether it must be executable (where modes count).</summary>
-    public static TheoryData<string, string, string, bool> Required => new()
+    private static readonly (string What, string Path, bool Executable)[] MacBundle =
+    [
+        ("the bundle's description", "Contents/Info.plist", false),
+        ("the program", "Contents/MacOS/LearningGarden", true),
+        ("the runtime", "Contents/MacOS/libcoreclr.dylib", false),
+        ("the window and sound library", "Contents/MacOS/libraylib.dylib", false),
+        ("the settings", "Contents/Resources/assets/settings.json", false),
+        ("the icon", "Contents/Resources/learning-garden.icns", false),
+    ];
+
+    /// <summary>Per package: what an entry is, its path under the package's root, and whether it must be executable.</summary>
+    private static readonly Dictionary<string, (string What, string Path, bool Executable)[]> Required = new()
     {
-        { PackageSet.Linux, "the program", "program/LearningGarden", true },
-        { PackageSet.Linux, "the window and sound library", "program/libraylib.so", false },
-        { PackageSet.Linux, "the settings", "program/assets/settings.json", false },
-        { PackageSet.Linux, "the window's icon", "program/assets/icons/learning-garden-256.png", false },
-        { PackageSet.Linux, "the menu's small icon", "icons/hicolor/16x16/apps/learning-garden.png", false },
-        { PackageSet.Linux, "the menu's large icon", "icons/hicolor/512x512/apps/learning-garden.png", false },
-        { PackageSet.Linux, "the desktop entry", "learning-garden.desktop", false },
-        { PackageSet.Linux, "the installer", "install.sh", true },
-        { PackageSet.Linux, "the uninstaller", "uninstall.sh", true },
-        { PackageSet.Deb, "the program", "usr/lib/learning-garden/LearningGarden", true },
-        { PackageSet.Deb, "the window and sound library", "usr/lib/learning-garden/libraylib.so", false },
-        { PackageSet.Deb, "the settings", "usr/lib/learning-garden/assets/settings.json", false },
-        { PackageSet.Deb, "the desktop entry", "usr/share/applications/learning-garden.desktop", false },
-        { PackageSet.Deb, "the menu's icon", "usr/share/icons/hicolor/48x48/apps/learning-garden.png", false },
-        { PackageSet.Deb, "the notices", "usr/share/doc/learning-garden/copyright", false },
-        { PackageSet.Windows, "the program", "LearningGarden.exe", false },
-        { PackageSet.Windows, "the game", "LearningGarden.dll", false },
-        { PackageSet.Windows, "the runtime", "coreclr.dll", false },
-        { PackageSet.Windows, "the window and sound library", "raylib.dll", false },
-        { PackageSet.Windows, "the settings", "assets/settings.json", false },
-        { PackageSet.Windows, "the window's icon", "assets/icons/learning-garden-256.png", false },
-        { PackageSet.MacArm, "the bundle's description", "Contents/Info.plist", false },
-        { PackageSet.MacArm, "the program", "Contents/MacOS/LearningGarden", true },
-        { PackageSet.MacArm, "the runtime", "Contents/MacOS/libcoreclr.dylib", false },
-        { PackageSet.MacArm, "the window and sound library", "Contents/MacOS/libraylib.dylib", false },
-        { PackageSet.MacArm, "the settings", "Contents/Resources/assets/settings.json", false },
-        { PackageSet.MacArm, "the icon", "Contents/Resources/learning-garden.icns", false },
-        { PackageSet.MacIntel, "the program", "Contents/MacOS/LearningGarden", true },
-        { PackageSet.MacIntel, "the window and sound library", "Contents/MacOS/libraylib.dylib", false },
-        { PackageSet.MacIntel, "the settings", "Contents/Resources/assets/settings.json", false },
-        { PackageSet.MacIntel, "the icon", "Contents/Resources/learning-garden.icns", false },
+        [PackageSet.Linux] =
+        [
+            ("the program", "program/LearningGarden", true),
+            ("the window and sound library", "program/libraylib.so", false),
+            ("the settings", "program/assets/settings.json", false),
+            ("the window's icon", "program/assets/icons/learning-garden-256.png", false),
+            ("the menu's small icon", "icons/hicolor/16x16/apps/learning-garden.png", false),
+            ("the menu's large icon", "icons/hicolor/512x512/apps/learning-garden.png", false),
+            ("the desktop entry", "learning-garden.desktop", false),
+            ("the installer", "install.sh", true),
+            ("the uninstaller", "uninstall.sh", true),
+        ],
+        [PackageSet.Deb] =
+        [
+            ("the program", "usr/lib/learning-garden/LearningGarden", true),
+            ("the window and sound library", "usr/lib/learning-garden/libraylib.so", false),
+            ("the settings", "usr/lib/learning-garden/assets/settings.json", false),
+            ("the desktop entry", "usr/share/applications/learning-garden.desktop", false),
+            ("the menu's icon", "usr/share/icons/hicolor/48x48/apps/learning-garden.png", false),
+            ("the notices", "usr/share/doc/learning-garden/copyright", false),
+        ],
+        [PackageSet.Windows] =
+        [
+            ("the program", "LearningGarden.exe", false),
+            ("the game", "LearningGarden.dll", false),
+            ("the runtime", "coreclr.dll", false),
+            ("the window and sound library", "raylib.dll", false),
+            ("the settings", "assets/settings.json", false),
+            ("the window's icon", "assets/icons/learning-garden-256.png", false),
+        ],
+        [PackageSet.MacArm] = MacBundle,
+        [PackageSet.MacIntel] = MacBundle,
     };
 
     public static TheoryData<string> Kinds => new(PackageSet.Kinds);
 
     [SkippableTheory]
-    [MemberData(nameof(Required))]
-    public void Each_package_holds_what_its_system_needs(string kind, string what, string path, bool executable)
+    [MemberData(nameof(Kinds))]
+    public void Each_package_holds_what_its_system_needs(string kind)
     {
         Skip.If(packages.SkipReason != null, packages.SkipReason);
         Assert.True(File.Exists(packages.FileOf(kind)), $"{packages.FileOf(kind)} was not built");
 
-        var entry = packages.Find(kind, path);
-
-        Assert.True(entry is { IsDirectory: false, LinkTarget: null }, $"{what} ({path}) is not a file in {kind}");
-        Assert.True(entry.Size > 0, $"{what} ({path}) is empty in {kind}");
-        Assert.True(!executable || entry.IsExecutable, $"{what} ({path}) is not executable in {kind}");
+        Assert.All(Required[kind], required =>
+        {
+            var (what, path, executable) = required;
+            var entry = packages.Find(kind, path);
+            Assert.True(entry is { IsDirectory: false, LinkTarget: null }, $"{what} ({path}) is not a file in {kind}");
+            Assert.True(entry.Size > 0, $"{what} ({path}) is empty in {kind}");
+            Assert.True(!executable || entry.IsExecutable, $"{what} ({path}) is not executable in {kind}");
+        });
     }
 
     [SkippableTheory]

@@ -12,7 +12,7 @@ public sealed class KeyPlayTests
     private const int Questions = ScoreManager.QuestionsPerSticker + 1;
 
     /// <summary>Seconds per scanning step in these runs (a parent picks 1 to 5; the steps are the same, only slower).</summary>
-    private const double ScanSeconds = 0.25;
+    private const double ScanSeconds = 0.1;
 
     public static TheoryData<int> Levels() => new(Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable));
 

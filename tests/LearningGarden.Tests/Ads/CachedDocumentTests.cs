@@ -84,6 +84,9 @@ public sealed class CachedDocumentTests : IClassFixture<StandInFixture>, IDispos
         Assert.True(Path.Exists(Path.Combine(folder, file + ".corrupt-1")) || new FileInfo(Path.Combine(folder, file + ".corrupt-1")).LinkTarget != null,
             "not moved aside:\n" + string.Join("\n", log));
         Assert.Single(log, l => l.Contains("moved aside", StringComparison.Ordinal));
+
+        // One line for the damaged copy, naming what was wrong with it.
+        Assert.DoesNotContain(log, l => l.StartsWith("Could not read", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -38,6 +38,9 @@ public class ParentLockModelTests
         using var run = GateRun.Settings();
         var game = run.Test.Game;
         var gate = run.Gate;
+
+        // The lock after wrong entries in a row is left out here; it has tests of its own.
+        gate.wrongBeforeLock = 0;
         var home = run.Test.Object("ParentPanel").Position;
         var random = new Random(seed);
         var sent = new List<(string Type, object? Payload)>();

@@ -179,18 +179,48 @@ public class ParentLockTests
         Assert.Empty(answers);
     }
 
+    /// <summary>What is typed on the keyboard, kept as typed, and whether Enter approves it.</summary>
+    public static TheoryData<string, bool> Typed => new()
+    {
+        { "1980", true },
+        { "19500", false },
+        { "19a80", false },
+        { "1 980", false },
+        { "198", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Typed))]
+    public void The_field_keeps_what_is_typed_and_enter_judges_exactly_that(string typed, bool approved)
+    {
+        using var run = GateRun.Settings();
+        var answers = run.Test.Listen(MessageTypes.PARENTGATERETURN);
+        var shakes = run.Test.Listen(MessageTypes.OnShakeParent);
+        run.Test.Game.Bus.Send(null, MessageTypes.PARENTGATE, "PRIVACY");
+
+        run.Test.Game.Pointer.TypeText(typed);
+        Assert.Equal(typed, run.Field.Text);
+        Assert.True(run.Field.IsFocused);
+        run.Test.Game.Pointer.Enter();
+
+        Assert.Equal(approved ? ["privacy"] : [], answers.Select(a => a.Payload));
+        Assert.Equal(approved ? 0 : 1, shakes.Count);
+    }
+
     [Fact]
-    public void The_field_takes_only_digits_from_the_keyboard_four_at_most_and_enter_checks_them()
+    public void The_number_keys_type_into_the_field_and_take_back_and_ok_checks()
     {
         using var run = GateRun.Settings();
         var answers = run.Test.Listen(MessageTypes.PARENTGATERETURN);
         run.Test.Game.Bus.Send(null, MessageTypes.PARENTGATE, "PRIVACY");
 
-        run.Test.Game.Pointer.TypeText("a1 9x8-05");
-        Assert.Equal("1980", run.Field.Text);
-        Assert.True(run.Field.IsFocused);
-        run.Test.Game.Pointer.Enter();
+        foreach (var key in new[] { "Key1", "Key9", "Key8", "Key8", "KeyBack", "Key0" })
+        {
+            run.Test.Tap(key);
+        }
 
+        Assert.Equal("1980", run.Field.Text);
+        run.Test.Tap("CheckButton");
         Assert.Equal("privacy", Assert.Single(answers).Payload);
     }
 

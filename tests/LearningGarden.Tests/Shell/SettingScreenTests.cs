@@ -104,7 +104,8 @@ public class SettingScreenTests
         using var run = GateRun.Settings();
         run.Test.Tap("music");
 
-        run.Test.Tap("quit");
+        run.Test.Press("quit");
+        run.Test.RunFor(HoldToQuit.HoldSeconds + 0.05);
 
         Assert.True(run.Test.Game.Window.QuitRequested);
         var saved = File.ReadAllText(Path.Combine(run.Test.DataFolder, "saves.json"));

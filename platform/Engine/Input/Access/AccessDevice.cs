@@ -92,6 +92,9 @@ public sealed class AccessDevice
     }
 
     /// <summary>One step: collects the targets, keeps the focus, handles the keys, scanning and dwell.</summary>
+    /// <summary>True while the device has something to do in a step (otherwise its update returns at once).</summary>
+    internal bool HasWork => game.SceneStartTime != sceneStart || RingShown || Scanning || DwellSeconds > 0 || Picked != null || keys.Count > 0 || waitingTap;
+
     internal void Update()
     {
         if (game.SceneStartTime != sceneStart)
@@ -153,6 +156,13 @@ public sealed class AccessDevice
         }
 
         Hover(e.ScreenPosition);
+        if (e.Phase == PointerPhase.Press && DwellSeconds > 0)
+        {
+            // A press by hand counts as the rest's press: dwell waits for the pointer to leave first.
+            dwellKey = TargetAt(e.ScreenPosition)?.Key;
+            dwellDone = true;
+        }
+
         if (Scanning)
         {
             // One switch: a click anywhere presses what is focused.
@@ -459,11 +469,12 @@ public sealed class AccessDevice
         Refresh();
         if (order.HasPlaces)
         {
-            foreach (var t in order.Targets)
+            var targets = order.Targets;
+            for (var i = 0; i < targets.Count; i++)
             {
-                if (t.Kind == FocusKind.Place)
+                if (targets[i].Kind == FocusKind.Place)
                 {
-                    SetFocus(t);
+                    SetFocus(targets[i]);
                     break;
                 }
             }
@@ -623,10 +634,10 @@ public sealed class AccessDevice
 
         previous.Clear();
         previousLast.Clear();
-        foreach (var t in targets)
+        for (var i = 0; i < targets.Count; i++)
         {
-            previous.Add(t.Key);
-            previousLast.Add(t.Last);
+            previous.Add(targets[i].Key);
+            previousLast.Add(targets[i].Last);
         }
     }
 

@@ -17,11 +17,6 @@ public sealed class FocusOrder
     /// <summary>Targets whose centres lie within this many design pixels of a row's first are in that row.</summary>
     public const float RowTolerance = 60f;
 
-    private static readonly Comparison<Entry> ByY = static (a, b) => a.Design.Y.CompareTo(b.Design.Y);
-    private static readonly Comparison<Entry> ByOrder = static (a, b) =>
-        a.Target.Last != b.Target.Last ? a.Target.Last.CompareTo(b.Target.Last)
-        : a.Row != b.Row ? a.Row.CompareTo(b.Row)
-        : a.Design.X.CompareTo(b.Design.X);
 
     private readonly List<Entry> entries = new();
     private readonly List<FocusTarget> targets = new();
@@ -55,9 +50,10 @@ public sealed class FocusOrder
         entries.Clear();
         HasPlaces = false;
         walk.Clear();
-        foreach (var root in game.Objects.Roots)
+        var roots = game.Objects.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            walk.Add(root);
+            walk.Add(roots[i]);
         }
 
         var router = game.Pointer;
@@ -70,9 +66,10 @@ public sealed class FocusOrder
                 continue;
             }
 
-            foreach (var child in obj.Children)
+            var children = obj.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                walk.Add(child);
+                walk.Add(children[i]);
             }
 
             if (Measure(game, obj, withPlaces) is { } target)
@@ -82,7 +79,7 @@ public sealed class FocusOrder
             }
         }
 
-        entries.Sort(ByY);
+        Sort(entries, byRow: false);
         var row = 0;
         var rowTop = float.NegativeInfinity;
         for (var i = 0; i < entries.Count; i++)
@@ -97,13 +94,36 @@ public sealed class FocusOrder
             entries[i] = e with { Row = row };
         }
 
-        entries.Sort(ByOrder);
+        Sort(entries, byRow: true);
         targets.Clear();
-        foreach (var e in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
-            targets.Add(e.Target);
+            targets.Add(entries[i].Target);
         }
     }
+
+    /// <summary>A stable insertion sort: a screen holds a few dozen targets, and it allocates nothing.</summary>
+    private static void Sort(List<Entry> list, bool byRow)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(list[j], e, byRow) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = e;
+        }
+    }
+
+    private static int Compare(in Entry a, in Entry b, bool byRow) =>
+        !byRow ? a.Design.Y.CompareTo(b.Design.Y)
+        : a.Target.Last != b.Target.Last ? a.Target.Last.CompareTo(b.Target.Last)
+        : a.Row != b.Row ? a.Row.CompareTo(b.Row)
+        : a.Design.X.CompareTo(b.Design.X);
 
     /// <summary>The object as a target, or null when it is none (or can't be reached now).</summary>
     public static FocusTarget? Measure(Game game, SceneObject obj, bool withPlaces)
@@ -112,8 +132,10 @@ public sealed class FocusOrder
         var hint = obj.GetComponent<FocusHint>();
         var last = hint?.Last ?? false;
         var notForSwitch = hint?.NotForSwitch ?? false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is UiElement control && control.IsActiveAndEnabled && IsPressable(control))
             {
                 var min = router.DesignToScreen(control.Center - (control.Size / 2));
@@ -131,8 +153,9 @@ public sealed class FocusOrder
 
         var dragged = false;
         var handled = false;
-        foreach (var c in obj.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IPointerHandler h && c.IsActiveAndEnabled)
             {
                 handled = true;
@@ -168,9 +191,10 @@ public sealed class FocusOrder
     /// <summary>The world centre and half size of the object's first enabled tap area.</summary>
     public static (Vector2 Centre, Vector2 Half)? TapArea(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Collider2D { IsActiveAndEnabled: true, IgnorePointer: false } col)
+            if (components[i] is Collider2D { IsActiveAndEnabled: true, IgnorePointer: false } col)
             {
                 var scale = new Vector2(MathF.Abs(obj.LossyScale.X), MathF.Abs(obj.LossyScale.Y));
                 var centre = new Vector2(obj.Position.X, obj.Position.Y) + (col.Offset * new Vector2(obj.LossyScale.X, obj.LossyScale.Y));
@@ -212,9 +236,10 @@ public sealed class FocusOrder
     /// <summary>Something of the object shows: an enabled renderer on it (or below it) that is not wholly transparent.</summary>
     private static bool Shown(SceneObject obj, bool ownOnly = false)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Renderer { IsActiveAndEnabled: true } r && r.Alpha > 0.05f)
+            if (components[i] is Renderer { IsActiveAndEnabled: true } r && r.Alpha > 0.05f)
             {
                 return true;
             }
@@ -225,9 +250,10 @@ public sealed class FocusOrder
             return false;
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveInHierarchy && Shown(child))
+            if (children[i].ActiveInHierarchy && Shown(children[i]))
             {
                 return true;
             }

@@ -191,6 +191,9 @@ public abstract class BingoBoard : MiniGame
     }
 
     /// <summary>Covers a rightly tapped cell with a marker, asks for the next target and cheers.</summary>
+    /// <summary>The tick on a marked cell with shape cues (world units at the marker's scale).</summary>
+    public const float CueSize = 0.45f;
+
     public void CorrectPicked(int btnNumber)
     {
         if (btnNumber < 0 || btnNumber >= BingoLayout.CellCount || BingoCheck[btnNumber])
@@ -203,6 +206,7 @@ public abstract class BingoBoard : MiniGame
         Destroy(buttons[btnNumber]);
         var marker = MakePicture("Correct", BingoArt.Marker, BingoLayout.Cell(btnNumber), btnGroup);
         CorrectBtn[BtnCreate] = marker;
+        CueMark.AddIfOn(marker, CueShape.Tick, Vector2.Zero, CueSize);
         BingoCheck[btnNumber] = true;
         resetQuestion();
         Avatar.React(CharacterAvatar.Yes, AvatarIdleWait);

@@ -260,6 +260,9 @@ public abstract class BallCountingGame : MiniGame
     /// <summary>Makes the menu's mode buttons under <paramref name="menu"/>.</summary>
     protected abstract void MakeMenuButtons(SceneObject menu);
 
+    /// <summary>Balls leave the box only while something moves them.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     /// <summary>Puts back, above the box, every ball that has left it, so each stays poppable.</summary>
     protected override void Update()
     {

@@ -182,6 +182,12 @@ public abstract class SortingGame : MiniGame
             {
                 collider.Enabled = false;
             }
+
+            // With shape cues a sorted row shows a tick on every balloon, not only its colours.
+            if (ballons[slot] is { } sorted)
+            {
+                CueMark.AddIfOn(sorted, CueShape.Tick, SortingTables.CueOffset, SortingTables.CueSize);
+            }
         }
 
         StartSequence(PopAllBallons());

@@ -64,4 +64,8 @@ public static class SortingTables
 
         return true;
     }
+
+    /// <summary>Where the tick of a sorted balloon sits (from its centre, at its scale) and its size, with shape cues.</summary>
+    public static readonly System.Numerics.Vector2 CueOffset = new(0f, 0f);
+    public const float CueSize = 0.5f;
 }

@@ -37,4 +37,7 @@ public static class LineMatchingTables
 
         return paths;
     }
+
+    /// <summary>Size of the tick or cross on a judged line with shape cues (world units).</summary>
+    public const float CueSize = 0.5f;
 }

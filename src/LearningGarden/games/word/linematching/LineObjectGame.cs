@@ -219,6 +219,7 @@ public sealed class LineObjectGame : MiniGame
         SetTouchable(wordText[place], false);
         renderer.StartColor = Color.Green;
         renderer.EndColor = Color.Green;
+        MarkLine(renderer, CueShape.Tick);
         // The line stays in the slot it was drawn in.
         numLine++;
         StartSequence(ParticleManager.playParticle("blast", blastAt));
@@ -235,11 +236,20 @@ public sealed class LineObjectGame : MiniGame
     {
         renderer.StartColor = Color.Red;
         renderer.EndColor = Color.Red;
+        MarkLine(renderer, CueShape.Cross);
         Game.Tweens.Alpha(line, 0f, FadeSeconds)
             .SetDelay(FadeDelay)
             .SetEase("linear")
             .OnComplete(lineFadeEnd, new FadedLine(numLine, line));
         JudgeWrong();
+    }
+
+    /// <summary>With shape cues, a tick or a cross at the middle of a judged line; a wrong line's goes with it.</summary>
+    private static void MarkLine(LineRenderer renderer, CueShape shape)
+    {
+        var line = renderer.GameObject;
+        var middle = (renderer.StartPoint + renderer.EndPoint) / 2;
+        CueMark.AddIfOn(line, shape, new Vector2(middle.X - line.Position.X, middle.Y - line.Position.Y), LineMatchingTables.CueSize);
     }
 
     private static bool IsOn(SceneObject partner, float x, float y)

@@ -236,8 +236,17 @@ public sealed class FloatingWords
 
         var measured = text.Measure();
         var box = Vector2.Max(PartsOfSpeechLayout.WordBoxMin, measured + PartsOfSpeechLayout.WordPadding);
+        var boxOffset = Vector2.Zero;
+        if (CueMark.On)
+        {
+            // The kind's shape before the word, inside its box.
+            CueMark.Add(obj, PartsOfSpeechTables.CueShapeOf(kind), new Vector2(-(measured.X / 2) - PartsOfSpeechTables.CueGap, 0f), PartsOfSpeechTables.CueSize);
+            box += new Vector2(PartsOfSpeechTables.CueWidth, 0f);
+            boxOffset = new Vector2(-PartsOfSpeechTables.CueWidth / 2, 0f);
+        }
+
         obj.Position = StartPoint(box, xMax);
-        obj.AddComponent(new BoxCollider2D { Size = box, Material = Surface ?? PhysicsMaterial.Default, Layer = 0 });
+        obj.AddComponent(new BoxCollider2D { Size = box, Offset = boxOffset, Material = Surface ?? PhysicsMaterial.Default, Layer = 0 });
         obj.AddComponent(new Rigidbody2D
         {
             BodyType = BodyType.Dynamic,

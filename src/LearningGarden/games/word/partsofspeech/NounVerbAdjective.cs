@@ -214,7 +214,9 @@ public sealed class NounVerbAdjective : MiniGame
         };
         var article = randomType == 0 ? "an " : "a ";
         var kind = stringWord;
-        Ask("Find " + article + kind + " word", kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
+        // With shape cues the caption names the kind's shape too, as the words carry it beside their colour.
+        var cue = CueMark.On ? " (" + PartsOfSpeechTables.CueName(kind) + ")" : string.Empty;
+        Ask("Find " + article + kind + " word" + cue, kind, () => QuestionAnswerAudio.queQuestion("floatingGame", kind));
         if (stringAnswer2 != null)
         {
             stringAnswer2.answerString = stringWord;

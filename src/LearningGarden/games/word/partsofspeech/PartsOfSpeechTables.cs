@@ -1,3 +1,4 @@
+using LearningGarden.Games.Kit;
 namespace LearningGarden.Games.Word.PartsOfSpeech;
 
 /// <summary>
@@ -69,4 +70,25 @@ public static class PartsOfSpeechTables
 
         return false;
     }
+
+    /// <summary>Room a word's box gains for its shape with shape cues, its gap from the word and its size (world units).</summary>
+    public const float CueWidth = 0.5f;
+    public const float CueGap = 0.25f;
+    public const float CueSize = 0.28f;
+
+    /// <summary>The shape each kind carries beside its colour with shape cues: nouns a square, verbs a triangle, adjectives a circle.</summary>
+    public static CueShape CueShapeOf(string kind) => kind switch
+    {
+        Noun => CueShape.Square,
+        Verb => CueShape.Triangle,
+        _ => CueShape.Circle,
+    };
+
+    /// <summary>The shape's name as the caption says it.</summary>
+    public static string CueName(string kind) => CueShapeOf(kind) switch
+    {
+        CueShape.Square => "square",
+        CueShape.Triangle => "triangle",
+        _ => "circle",
+    };
 }

@@ -1,0 +1,23 @@
+using LearningGarden.Engine.Core;
+using LearningGarden.Shell;
+
+namespace LearningGarden.GrownUps;
+
+/// <summary>In the game scene: hands every judged answer of the mini-games to the practice record of the child playing.</summary>
+public sealed class PracticeListener : Component
+{
+    protected override void OnEnable() => MiniGame.AnswerJudged += OnJudged;
+
+    protected override void OnDisable() => MiniGame.AnswerJudged -= OnJudged;
+
+    private void OnJudged(JudgedAnswer answer)
+    {
+        if (answer.Level < 1)
+        {
+            return;
+        }
+
+        var chosen = MainAppManager.instance?.levelNumber ?? answer.Level;
+        PracticeRecorder.Current.Record(new PracticeAnswer(answer.Level, chosen, answer.Item, answer.Right, answer.FirstTry));
+    }
+}
