@@ -120,11 +120,32 @@ def g_guide_letter(w, h, e):
     return svg(w, h, text(w / 2, h / 2 - 4, e["text"], h * 0.8, "#ffffff", "normal"))
 
 
+def luminance(color):
+    def lin(v):
+        v /= 255
+        return v / 12.92 if v <= 0.04045 else ((v + 0.055) / 1.055) ** 2.4
+    r, g, b = (int(color[i:i + 2], 16) for i in (1, 3, 5))
+    return 0.2126 * lin(r) + 0.7152 * lin(g) + 0.0722 * lin(b)
+
+
+def contrast(a, b):
+    la, lb = luminance(a), luminance(b)
+    return (max(la, lb) + 0.05) / (min(la, lb) + 0.05)
+
+
+INK = "#111111"
+
+
 def g_tile_letter(w, h, e):
+    # The letter reads at 4.5:1 or more on its tile: white where it does, else dark with a light rim.
     c = PALETTE[e["index"] % len(PALETTE)]
+    if contrast("#ffffff", c) >= 4.5:
+        fill, rim = "#ffffff", shade(c, -0.35)
+    else:
+        fill, rim = INK, shade(c, 0.45)
     return svg(w, h, rounded(6, 10, w - 12, h - 14, 22, shade(c, -0.3))
                + rounded(6, 4, w - 12, h - 14, 22, c)
-               + text(w / 2, h / 2 - 6, e["text"], h * 0.7, "#ffffff", "bold", shade(c, -0.35), 6))
+               + text(w / 2, h / 2 - 6, e["text"], h * 0.7, fill, "bold", rim, 6))
 
 
 def g_fraction(w, h, e):

@@ -18,12 +18,15 @@ public sealed class TestGame : IDisposable
 
     private readonly TimeSpan downloadTimeout;
 
+    private readonly double tapGuardSeconds;
+
     private readonly Engine.Net.UrlLauncher? urlLauncher;
 
-    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null)
+    private TestGame(int? level, int seed, string? server, TimeSpan? downloadTimeout, Engine.Net.UrlLauncher? urlLauncher = null, DateTime? startLocalTime = null, double tapGuardSeconds = 0)
     {
         this.urlLauncher = urlLauncher;
         StartLocalTime = startLocalTime;
+        this.tapGuardSeconds = tapGuardSeconds;
         Server = server;
         this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
@@ -46,9 +49,10 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
-    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null)
+    /// <param name="tapGuardSeconds">How long presses are ignored after a scene or board appears (0, none, unless given).</param>
+    public static TestGame Start(string? scene = SceneNames.MainMenuScene, int? level = null, int seed = 1, string? server = null, Action<Game>? beforeScene = null, TimeSpan? downloadTimeout = null, DateTime? startLocalTime = null, double tapGuardSeconds = 0)
     {
-        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime);
+        var test = new TestGame(level, seed, server, downloadTimeout, startLocalTime: startLocalTime, tapGuardSeconds: tapGuardSeconds);
         beforeScene?.Invoke(test.Game);
         if (scene != null)
         {
@@ -92,6 +96,7 @@ public sealed class TestGame : IDisposable
             HttpHandler = Server == null ? new OfflineHandler() : null,
             DownloadTimeout = downloadTimeout,
             UrlLauncher = urlLauncher,
+            SceneTapGuardSeconds = tapGuardSeconds,
         });
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)

@@ -106,6 +106,8 @@ public sealed class GameDecider : Component
 
         if (games.TryGetValue(randomGame, out var game))
         {
+            // A new question is a new board: a double tap on what came before does not land on it.
+            Game.Pointer.HoldPresses();
             game.SetupQuestion();
         }
 

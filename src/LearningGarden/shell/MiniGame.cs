@@ -68,6 +68,9 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>The game's ad points, waits and reactions.</summary>
     protected virtual QuestionTable Table => QuestionTable.Default;
 
+    /// <summary>The sticker book is about to replace the scene: the answered question stays up until it does.</summary>
+    protected static bool StickerOnItsWay => ScoreManager.instance is { IsAwarding: true };
+
     /// <summary>Whether the chosen level is this game's own (not play all).</summary>
     protected bool OnOwnLevel => Entry != null && (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Entry.Level;
 
@@ -157,9 +160,17 @@ public abstract class MiniGame : Component, IMiniGame
         NextQuestion();
     }
 
-    /// <summary>Removes the question at once and has the decider start the next one.</summary>
+    /// <summary>
+    /// Removes the question at once and has the decider start the next one; while a sticker is being awarded
+    /// the answered question stays on screen until the book replaces the scene.
+    /// </summary>
     protected void NextQuestion()
     {
+        if (StickerOnItsWay)
+        {
+            return;
+        }
+
         RemoveQuestion();
         gameDecider?.decideWhichGame();
     }
@@ -177,9 +188,14 @@ public abstract class MiniGame : Component, IMiniGame
         WrongAnswers = 0;
     }
 
-    /// <summary>A fresh empty group object for a question's objects, destroyed when the question is removed.</summary>
+    /// <summary>
+    /// A fresh empty group object for a question's objects, destroyed when the question is removed. A board appears
+    /// with it (a question's, an end board), so presses are held off for the tap guard's time: the second tap of a
+    /// double tap does not land on what has just come up under the finger.
+    /// </summary>
     protected SceneObject CreateGroup(string name)
     {
+        Game.Pointer.HoldPresses();
         groups.RemoveAll(static g => g.IsRemoved);
         var group = Game.CreateObject(name);
         groups.Add(group);

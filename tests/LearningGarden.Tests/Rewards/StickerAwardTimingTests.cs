@@ -14,12 +14,25 @@ public sealed class StickerAwardTimingTests
 {
     private const double Frame = 1.0 / 60.0;
 
-    public static TheoryData<int> CountedLevels() => new(
-        Enumerable.Range(1, LevelTable.LastDrawn + 1).Where(l => l != NounVerbAdjective.OwnLevel && MiniGames.IsPlayable(l)));
+    private static IEnumerable<int> CountedLevels() =>
+        Enumerable.Range(1, LevelTable.LastDrawn + 1).Where(l => l != NounVerbAdjective.OwnLevel && MiniGames.IsPlayable(l));
 
+    public static TheoryData<int, bool> CountedLevelsTapping()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (var level in CountedLevels())
+        {
+            data.Add(level, false);
+            data.Add(level, true);
+        }
+
+        return data;
+    }
+
+    /// <summary>With <paramref name="tapping"/>, the child goes on tapping what is on screen (play again, a menu) while the book is on its way.</summary>
     [Theory]
-    [MemberData(nameof(CountedLevels))]
-    public void The_book_opens_2_s_after_the_fifth_answer_over_the_answered_question(int level)
+    [MemberData(nameof(CountedLevelsTapping))]
+    public void The_book_opens_2_s_after_the_fifth_answer_over_the_answered_question(int level, bool tapping)
     {
         using var test = TestGame.Start(SceneNames.GameScene, level: level, seed: level);
         var answerer = AnswererTable.For(level);
@@ -41,6 +54,11 @@ public sealed class StickerAwardTimingTests
         {
             Assert.True(shown.All(g => !g.IsRemoved), $"{string.Join(", ", shown.Where(g => g.IsRemoved).Select(g => g.Name))} cleared {test.Game.Clock.Time - answeredAt:0.00} s after the fifth answer, before the book");
             Assert.Equal(caption, QuestionManager.questionText?.Text);
+            if (tapping && answerer.CanAnswer(test))
+            {
+                answerer.Answer(test, right: true);
+            }
+
             test.Frame();
             Assert.True(test.Game.Clock.Time - answeredAt < 10, "the book did not open");
         }

@@ -11,9 +11,7 @@ namespace LearningGarden.Games.Kit;
 public sealed class OwnReplayButton : Component
 {
     /// <summary>The name of the game scene's common speaker.</summary>
-    public const string SpeakerName = "HearAgainButton";
-
-    private static readonly GameLocal<int> Shown = new(() => 0);
+    public const string SpeakerName = CommonSpeaker.Name;
 
     /// <summary>Comes after the question's answers in the keyboard and switch order, as the common speaker does.</summary>
     protected override void Awake()
@@ -24,23 +22,7 @@ public sealed class OwnReplayButton : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        Shown.Value++;
-        ShowSpeaker();
-    }
+    protected override void OnEnable() => CommonSpeaker.PutAway(Game);
 
-    protected override void OnDisable()
-    {
-        Shown.Value = Math.Max(0, Shown.Value - 1);
-        ShowSpeaker();
-    }
-
-    private void ShowSpeaker()
-    {
-        if (Game.Find(SpeakerName) is { IsRemoved: false } speaker)
-        {
-            speaker.SetActive(Shown.Value == 0);
-        }
-    }
+    protected override void OnDisable() => CommonSpeaker.BringBack(Game);
 }

@@ -60,6 +60,22 @@ public sealed class AddSubtractGameTests : IDisposable
     }
 
     [Fact]
+    public void The_limit_buttons_are_big_with_clear_signs_and_say_what_they_change()
+    {
+        foreach (var name in new[] { "Negative", "Positive" })
+        {
+            var button = Test.Object(name);
+            var across = button.GetComponent<SpriteRenderer>()!.DrawSize.X * button.LossyScale.X * Engine.Core.Screen.PixelsPerUnit;
+            Assert.True(across >= 70f, $"{name} is {across:0} design pixels across");
+        }
+
+        Assert.True(Test.Component<TextMesh>("+").FontSize >= 10f && Test.Component<TextMesh>("-").FontSize >= 10f, "the signs are small");
+        var label = Test.Component<TextMesh>("LimitLabel");
+        Assert.Equal(AddSubtractGame.LimitLabel, label.Text);
+        Assert.True(label.GameObject.Position.Y > Test.Object("LimitText").Position.Y && label.GameObject.Position.Y < Test.Object("Positive").Position.Y);
+    }
+
+    [Fact]
     public void The_question_is_read_as_first_number_sign_second_number_equals()
     {
         play.NextQuestionWhere(p => !p.IsAddition);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Shell;
 
@@ -35,7 +36,9 @@ public sealed class BallCountingGameTests
             var touch = ball.GetComponent<BallTouch>()!;
             Assert.Equal((i, 0, 10, "numberCounting"), (touch.tapValue, touch.targetValue, touch.targetTotal, touch.currentGame));
             var label = ball.Find("label")!.GetComponent<TextMesh>()!;
-            Assert.Equal((labels[i], 5f, Color.White), (label.Text, label.FontSize, label.Color));
+            Assert.Equal((labels[i], BallCountingGame.BallLabelFontSize), (label.Text, label.FontSize));
+            Assert.True(label.FontSize >= 8f, "big enough to read at a glance");
+            Assert.True(TextContrast.Ratio(label.Color, BallCountingTables.BallColors[i % 7]) >= TextContrast.Least, $"label {labels[i]} is faint on its ball");
             Assert.True(ball.GetComponent<CircleCollider2D>()!.Radius * 2 >= 0.9f, "big enough for small fingers");
         }
     }

@@ -17,11 +17,11 @@ public sealed class BingoPlay : IDisposable
     public const int NumberLevel = 7;
     public const int WordLevel = 9;
 
-    public BingoPlay(bool word, int? level = null)
+    public BingoPlay(bool word, int? level = null, double tapGuardSeconds = 0)
     {
         Word = word;
         Ads = new FakeAdManager();
-        Test = TestGame.Start(scene: null, level: level ?? (word ? WordLevel : NumberLevel));
+        Test = TestGame.Start(scene: null, level: level ?? (word ? WordLevel : NumberLevel), tapGuardSeconds: tapGuardSeconds);
         var ads = Test.Game.CreateObject("AdManager");
         ads.Persistent = true;
         ads.AddComponent(Ads);

@@ -154,6 +154,46 @@ public sealed class BingoWinTests
         Assert.All(left, cell => Assert.True(cell.IsRemoved));
     }
 
+    /// <summary>A quick second tap on "play again" comes while the new board appears beneath the finger: it is not judged there.</summary>
+    [Theory]
+    [MemberData(nameof(BothGames))]
+    public void A_double_tap_on_play_again_is_not_taken_as_an_answer_on_the_new_board(bool word)
+    {
+        const double guard = 0.35;
+        using var play = new BingoPlay(word, tapGuardSeconds: guard);
+        var board = play.Board;
+        board.CorrectPicked(0);
+        board.CorrectPicked(1);
+        board.CorrectPicked(2);
+        while (board.selectWord != 3)
+        {
+            play.NewBoardKeepingMarks([0, 1, 2]);
+        }
+
+        play.Test.RunFor(guard + BingoBoard.NextQuestionWait);
+        play.Test.Tap(play.Cell(3));
+        Assert.True(board.EndGame);
+        play.Test.RunFor(guard + 0.1);
+        var judged = new List<JudgedAnswer>();
+        MiniGame.AnswerJudged += judged.Add;
+        var at = play.Test.ScreenPointOf(play.Test.Object("play Again"));
+        var tappedAt = play.Test.Game.Clock.Time;
+
+        play.Test.Game.Pointer.Press(at);
+        play.Test.Game.Pointer.Release(at);
+        play.Test.RunFor(0.15);
+        Assert.False(board.EndGame);
+        Assert.NotNull(play.Test.Game.Pointer.TopObject(play.Test.Game.Pointer.ScreenToWorld(at)));
+        play.Test.Game.Pointer.Press(at);
+        play.Test.Game.Pointer.Release(at);
+        play.Test.RunFor(1.0);
+
+        Assert.Empty(judged);
+        Assert.DoesNotContain(play.NarrationSince(tappedAt), c => c.StartsWith("audio/negative/", StringComparison.Ordinal));
+        play.TapTarget();
+        Assert.Single(judged);
+    }
+
     [Theory]
     [MemberData(nameof(BothGames))]
     public void A_right_pick_on_the_board_after_a_win_is_praised_not_called_bingo(bool word)

@@ -178,6 +178,24 @@ public sealed class ContractionGameTests : IDisposable
         Assert.Equal(1, Game.correctScore);
     }
 
+    /// <summary>Seconds after the match, and how much of its growth (from the card's scale to 4) the pair has made by then.</summary>
+    [Theory]
+    [InlineData(0.3, 0.0, 0.15)]
+    [InlineData(1.0, 0.4, 0.6)]
+    [InlineData(1.8, 0.9, 1.0)]
+    public void A_matched_pair_grows_to_4_evenly_over_two_seconds(double after, double least, double most)
+    {
+        var left = play.Left(1);
+        Test.Tap(left);
+        var matchedAt = Test.Game.Clock.Time;
+        Test.Tap(play.Right(1));
+
+        Test.RunFor(after - (Test.Game.Clock.Time - matchedAt));
+
+        var grown = (left.LocalScale.X - ContractionLayout.CardScale) / (ContractionLayout.MatchScale - ContractionLayout.CardScale);
+        Assert.InRange(grown, least, most);
+    }
+
     [Fact]
     public void Taps_during_the_removal_change_nothing()
     {

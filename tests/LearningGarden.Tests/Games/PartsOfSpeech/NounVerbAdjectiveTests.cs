@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Shell;
 
@@ -35,7 +36,12 @@ public sealed class NounVerbAdjectiveTests : IDisposable
             {
                 Assert.Contains(w.word, table);
                 var text = w.GetComponent<TextMesh>()!;
-                Assert.Equal((w.word.Trim(), color), (text.Text, text.Color));
+                Assert.Equal(w.word.Trim(), text.Text);
+
+                // The kind's colour, dark enough to read on the pale board.
+                var k = MathF.Max(text.Color.R, MathF.Max(text.Color.G, text.Color.B));
+                Assert.Equal(color, text.Color with { R = text.Color.R / k, G = text.Color.G / k, B = text.Color.B / k });
+                Assert.True(TextContrast.Ratio(text.Color, PartsOfSpeechLayout.BoardColor) >= TextContrast.Least, $"{kind} words are faint on the board");
             });
         }
 

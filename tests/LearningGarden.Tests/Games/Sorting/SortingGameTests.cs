@@ -197,6 +197,34 @@ public sealed class SortingGameTests
         Assert.Equal(2, sprite.SortingOrder);
     }
 
+    /// <summary>Seconds after the release at which the finger presses again where it let go.</summary>
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.4)]
+    [InlineData(0.8)]
+    public void A_balloon_let_go_and_pressed_again_where_it_was_let_go_follows_the_finger_while_it_glides_back(double after)
+    {
+        using var play = new SortingPlay(2);
+        var home = play.InSlot(2).Position.X;
+        var letGo = new Vector2(home + 0.9f, SortingTables.RowY);
+        var balloon = play.Drag(2, letGo.X);
+        play.Test.RunFor(after);
+        Assert.True(balloon.Position.X < letGo.X - 0.3f || after < 0.2, "the balloon has glided away from the finger");
+
+        play.Test.Game.Pointer.Press(play.Test.Game.Pointer.WorldToScreen(letGo));
+        play.Test.Frame();
+        play.Test.DragTo(letGo + new Vector2(0.2f, 0f));
+        play.Test.RunFor(0.5);
+
+        var held = balloon.Position.X;
+        play.Test.ReleaseAt(letGo + new Vector2(0.2f, 0f));
+        play.Test.Frame();
+        Assert.True(Math.Abs(held - (letGo.X + 0.2f)) < 0.5f, $"the balloon stayed at {held} while the finger held it at {letGo.X + 0.2f}");
+        play.Test.RunFor(SortingGame.GlideSeconds + 0.2);
+        Assert.Equal(home, balloon.Position.X, 0.02f);
+        Assert.DoesNotContain(play.Test.Game.Objects.Roots.SelectMany(r => r.Children), c => c.Name == "glide grab");
+    }
+
     /// <summary>Slot pressed, x dragged to, drag steps.</summary>
     public static TheoryData<int, float, int> FarDrags => new()
     {

@@ -266,11 +266,11 @@ public abstract class BingoBoard : MiniGame
     {
         SendQuestionOver(AdPoints);
         CountQuestion();
-        QuestionManager.setQuestionText(WinCaption);
         StartSequence(ParticleManager.playParticle("confetti", BingoLayout.Confetti));
         Destroy(btnGroup);
 
         otherGroup = CreateGroup(OtherGroupName);
+        otherGroup.AddComponent(new EndBoard { caption = WinCaption });
         MakePicture("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
         if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
         {
@@ -311,7 +311,7 @@ public abstract class BingoBoard : MiniGame
     /// <summary>Removes the win screen and asks for the next question; does nothing once it has been removed.</summary>
     public void destroyObjects()
     {
-        if (otherGroup is not { IsRemoved: false } group)
+        if (otherGroup is not { IsRemoved: false } group || StickerOnItsWay)
         {
             return;
         }

@@ -22,6 +22,9 @@ public sealed class AddSubtractGame : MiniGame
     public const int StartLimit = 10;
     public const int MinLimit = 1;
     public const int MaxLimit = 20;
+
+    /// <summary>Over the limit, what the "+" and "-" buttons change.</summary>
+    public const string LimitLabel = "up to";
     public const float AdPoints = 1f;
     public const double ClearWait = 3.0;
     public const double AvatarIdleWait = 1.0;
@@ -127,6 +130,7 @@ public sealed class AddSubtractGame : MiniGame
         MakeLimitButton("Negative", "negative", AddSubtractLayout.NegativeButton);
         MakeText("-", "-", AddSubtractLayout.NegativeText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
         limitText = MakeText("LimitText", Decimal(numLimit), AddSubtractLayout.LimitText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
+        MakeText("LimitLabel", LimitLabel, AddSubtractLayout.LimitLabel, AddSubtractLayout.LimitLabelFontSize, Color.Black, jarGroup);
         MakeLimitButton("Positive", "positive", AddSubtractLayout.PositiveButton);
         MakeText("+", "+", AddSubtractLayout.PositiveText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
         MakeWalls();

@@ -18,20 +18,26 @@ public static class AddSubtractLayout
     /// <summary>The limit control: "+" above the limit, "-" below, in one column, evenly spaced.</summary>
     public const float LimitColumnX = 9.6f;
 
-    public static readonly Vector3 NegativeButton = new(LimitColumnX, 4.5f, 0f);
+    public static readonly Vector3 NegativeButton = new(LimitColumnX, 4.15f, 0f);
 
     public static readonly Vector3 NegativeText = NegativeButton;
 
     public static readonly Vector3 LimitText = new(LimitColumnX, 5.15f, 0f);
 
-    public static readonly Vector3 PositiveButton = new(LimitColumnX, 5.8f, 0f);
+    public static readonly Vector3 PositiveButton = new(LimitColumnX, 6.15f, 0f);
+
+    /// <summary>"up to", over the limit: what the two buttons change.</summary>
+    public static readonly Vector3 LimitLabel = new(LimitColumnX, 5.55f, 0f);
+
+    public const float LimitLabelFontSize = 3f;
 
     public static readonly Vector3 PositiveText = PositiveButton;
 
-    public const float LimitButtonScale = 0.5f;
+    /// <summary>About 75 design pixels across: big enough for a small finger.</summary>
+    public const float LimitButtonScale = 0.8f;
 
     /// <summary>The limit and both signs share one size.</summary>
-    public const float LimitFontSize = 5f;
+    public const float LimitFontSize = 10f;
 
     public static readonly Vector3 Number1Text = new(2f, 6f, 0f);
 

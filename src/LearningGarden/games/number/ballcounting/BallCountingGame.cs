@@ -25,12 +25,13 @@ public abstract class BallCountingGame : MiniGame
     public const double MenuWait = 3.0;
     public const double TeardownWait = 4.0;
     public const float TopFlySeconds = 2f;
-    public const float BallLabelFontSize = 5f;
+    public const float BallLabelFontSize = 8f;
     public const float TopLabelFontSize = 6f;
     public const float LabelZ = -0.5f;
     public const float LabelShadowZ = -0.45f;
     public static readonly Vector2 LabelShadowOffset = new(0.03f, -0.03f);
-    public static readonly Color LabelShadow = new(0f, 0f, 0f, 0.6f);
+    /// <summary>The shadow under a label: its opposite, half seen, so its edges stay sharp on any ball.</summary>
+    public const float LabelShadowAlpha = 0.5f;
     public const float MenuZ = -0.1f;
     public static readonly Vector3 MenuBoardPosition = new(5.5f, 4.5f, 0f);
     public static readonly Vector3 GoodJobPosition = new(5.48f, 5.3f, MenuZ);
@@ -229,6 +230,7 @@ public abstract class BallCountingGame : MiniGame
         yield return new WaitForSeconds(MenuWait);
         SendQuestionOver(AdPoints);
         menuGroup = CreateGroup("menuGroup");
+        menuGroup.AddComponent(new EndBoard { caption = Rules.MenuCaption });
         menuBoard?.Instantiate(Game, MenuBoardPosition, 0f, menuGroup);
         GameTexts.Make(Game, textTemplate, "Good Job!", "Good Job!", GoodJobPosition, Rules.GoodJobFontSize, textColor, menuGroup);
         GameTexts.Make(Game, textTemplate, "menuLine", Rules.MenuLine, MenuLinePosition, MenuLineFontSize, null, menuGroup);
@@ -337,15 +339,18 @@ public abstract class BallCountingGame : MiniGame
 
         var ball = ballTemplate.Instantiate(Game, new Vector3(start, 0f), 0f, ballGroup);
         ball.AddComponent(new BallTouch { tapValue = i, targetValue = 0, targetTotal = numbersString.Length, currentGame = Rules.CurrentGame });
+        var color = BallCountingTables.ColorOf(i);
         if (ball.GetComponent<SpriteRenderer>() is { } sprite)
         {
-            sprite.Color = BallCountingTables.ColorOf(i);
+            sprite.Color = color;
             sprite.SortingOrder = 2;
         }
 
-        // A soft shadow keeps the white label readable on the pale balls (yellow, cyan).
-        GameTexts.Make(Game, textTemplate, "labelShadow", numbersString[i], new Vector3(start + LabelShadowOffset, LabelShadowZ), BallLabelFontSize, LabelShadow, ball);
-        var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, Color.White, ball);
+        // Black on the pale balls (yellow, cyan, grey), white on the dark ones, with a soft shadow of the other.
+        var ink = TextContrast.ReadableOn(color);
+        var shadow = (ink == Color.Black ? Color.White : Color.Black) with { A = LabelShadowAlpha };
+        GameTexts.Make(Game, textTemplate, "labelShadow", numbersString[i], new Vector3(start + LabelShadowOffset, LabelShadowZ), BallLabelFontSize, shadow, ball);
+        var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, ink, ball);
         balls[i] = ball;
         ballTexts[i] = label;
     }

@@ -35,4 +35,7 @@ public sealed class BallCountingRules
 
     /// <summary>The menu's second line.</summary>
     public required string MenuLine { get; init; }
+
+    /// <summary>The caption while the menu shows: what to do now.</summary>
+    public required string MenuCaption { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
+using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Number.Sorting;
@@ -31,6 +32,7 @@ public sealed class DragBallon : Component, IPointerHandler
     public const int HeldSortingOrder = 3;
 
     private int restingOrder = 2;
+    private SceneObject? grab;
 
     /// <summary>The game this balloon reports to.</summary>
     public SortingGame? Reported => currentGame == SortingTables.SizeGame ? sizeGame : sortingGame;
@@ -46,9 +48,19 @@ public sealed class DragBallon : Component, IPointerHandler
 
     public void OnPointerDown(PointerEvent e)
     {
-        // A balloon still gliding to its slot follows the finger, not its glide.
-        Game.Tweens.Kill(GameObject);
+        Regrab();
         offset = GameObject.Position - new Vector3(e.WorldPosition, 0f);
+    }
+
+    /// <summary>Held again: a glide to its slot stops (it follows the finger, not its glide), and it is drawn on top.</summary>
+    public void Regrab()
+    {
+        Game.Tweens.Kill(GameObject);
+        if (grab is { IsRemoved: false } area && Game.Pointer.PressedObject != area)
+        {
+            Destroy(area);
+        }
+
         if (GetComponent<SpriteRenderer>() is { } sprite)
         {
             restingOrder = sprite.SortingOrder;
@@ -72,5 +84,17 @@ public sealed class DragBallon : Component, IPointerHandler
         }
 
         Reported?.dropBallon(GameObject, objectID);
+        if (grab is { IsRemoved: false } old && Game.Pointer.PressedObject != old)
+        {
+            Destroy(old);
+        }
+
+        // While it glides back, a press where it was let go takes it again.
+        if (Reported is { } game && Game.Tweens.IsTweening(GameObject) && objectID >= 0 && objectID < game.ballonPosX.Length
+            && GetComponent<BoxCollider2D>() is { } box)
+        {
+            var size = box.Size * new Vector2(MathF.Abs(GameObject.LossyScale.X), MathF.Abs(GameObject.LossyScale.Y));
+            grab = GlideGrab.Leave(Game, this, game.ballonPosX[objectID], size, SortingGame.GlideSeconds);
+        }
     }
 }

@@ -201,8 +201,8 @@ public sealed class ContractionGame : MiniGame
         right.Position = ContractionLayout.MatchedContraction;
         left.Position = ContractionLayout.MatchedFullForm;
         var grown = new Vector3(ContractionLayout.MatchScale);
-        Game.Tweens.Scale(right, grown, ContractionLayout.MatchGrowSeconds);
-        Game.Tweens.Scale(left, grown, ContractionLayout.MatchGrowSeconds);
+        Game.Tweens.Scale(right, grown, ContractionLayout.MatchGrowSeconds).SetEase(ContractionLayout.MatchGrowEase);
+        Game.Tweens.Scale(left, grown, ContractionLayout.MatchGrowSeconds).SetEase(ContractionLayout.MatchGrowEase);
         foreach (var card in OtherCards(Answer1))
         {
             Paint(card, new Color(0f, 0f, 0f, 0f));

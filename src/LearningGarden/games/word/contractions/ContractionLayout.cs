@@ -18,6 +18,9 @@ public static class ContractionLayout
 
     public const float MatchGrowSeconds = 2f;
 
+    /// <summary>The pair grows evenly over the whole 2 s (the default ease-out curve does nearly all of it in the first few tenths).</summary>
+    public const string MatchGrowEase = "easeInOutSine";
+
     /// <summary>Nearer the viewer than every card and the board behind them, so the matched pair is seen.</summary>
     public const float MatchZ = -1f;
 

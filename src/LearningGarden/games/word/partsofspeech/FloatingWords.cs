@@ -222,12 +222,14 @@ public sealed class FloatingWords
 
     private SceneObject MakeWord(string kind, string word, float xMax)
     {
-        var color = kind switch
-        {
-            PartsOfSpeechTables.Noun => Color.Blue,
-            PartsOfSpeechTables.Verb => Color.Red,
-            _ => Color.Green,
-        };
+        var color = TextContrast.DarkenedFor(
+            kind switch
+            {
+                PartsOfSpeechTables.Noun => Color.Blue,
+                PartsOfSpeechTables.Verb => Color.Red,
+                _ => Color.Green,
+            },
+            PartsOfSpeechLayout.BoardColor);
         var text = PartsOfSpeechText.Make(Game, Template, kind, PartsOfSpeechTables.Shown(word), PartsOfSpeechLayout.WordMade, FontSize, color, Group);
         var obj = text.GameObject;
         WorldTextOutline.Add(obj, PartsOfSpeechLayout.Outline);

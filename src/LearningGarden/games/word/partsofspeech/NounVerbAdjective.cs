@@ -39,6 +39,11 @@ public sealed class NounVerbAdjective : MiniGame
     public const string TimeLabel = "Time : ";
     public const string GoodJob = "Good Job \nScore : ";
     public const string PlayAgainText = "PLAY AGAIN";
+
+    /// <summary>The caption over the "Good Job" board: what to do now on level 6, and on play all, where the next question comes by itself.</summary>
+    public const string PlayAgainCaption = "Tap PLAY AGAIN to play again";
+
+    public const string RoundOverCaption = "Good Job!";
     public const float PlayAgainTakenAlpha = 0.6f;
 
     public string[] nounWords = [];
@@ -279,6 +284,8 @@ public sealed class NounVerbAdjective : MiniGame
         }
 
         popGroup = CreateGroup("PopGroup");
+        // The speaker stays: put away here, it leaves the one-switch scan unable to go on to the next round.
+        popGroup.AddComponent(new EndBoard { caption = OnOwnLevel ? PlayAgainCaption : RoundOverCaption, speakerAway = false });
         if (OnOwnLevel)
         {
             playBtn = PartsOfSpeechBoard.PlayAgain(Game, textTemplate, textColor ?? Color.White, card, popGroup);

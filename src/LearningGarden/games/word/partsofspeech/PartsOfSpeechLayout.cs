@@ -58,6 +58,9 @@ public static class PartsOfSpeechLayout
     /// <summary>"PLAY AGAIN" sits below the two lines of "Good Job", which at this text size reach down to y 4.3;
     /// its box is tall enough for a small finger.</summary>
     public static readonly Vector3 PlayAgain = new(5.1f, 3.4f, 0f);
+
+    /// <summary>The pale play area the words float on, as drawn (for the words' contrast).</summary>
+    public static readonly Color BoardColor = new(0.89f, 0.94f, 0.97f);
     public static readonly Vector2 PlayAgainBox = new(3.5f, 0.9f);
     public const float PlayAgainFont = 6f;
     public static readonly Color PlayAgainFace = new(0.3f, 0.7f, 0.32f, 1f);
