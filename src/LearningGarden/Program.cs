@@ -53,7 +53,9 @@ if (folderLock != null)
         logger.Info($"Removed {removed} temporary file(s) left by an interrupted save in {data}");
     }
 
-    folderLock.Watch(TimeSpan.FromSeconds(1), logger.Info);
+    // A folder removed under the game is made again with its lock; the log then begins anew there.
+    var logFile = Path.Combine(data, "learning-garden.log");
+    folderLock.Watch(TimeSpan.FromSeconds(1), logger.Info, () => logger.AttachFile(logFile, ownFile: true));
 }
 else if (choice.IsUsable)
 {

@@ -67,10 +67,10 @@ internal sealed class AccessRingDrawer
         {
             var (min, max) = access.PickedArea;
             var r = Window(game, box, min, max, Gap * scale);
+            // A halo outside the piece, fading outwards; the piece itself stays as it looks.
             for (var i = 3; i >= 1; i--)
             {
-                var glow = Inflate(r, i * 5f * scale);
-                Raylib.DrawRectangleRounded(glow, 0.4f, 12, RayColor.Premultiplied(Glow, 0.18f));
+                Raylib.DrawRectangleRoundedLinesEx(Inflate(r, i * 4f * scale), 0.4f, 12, 4f * scale, RayColor.Premultiplied(Glow, 0.75f / i));
             }
 
             Raylib.DrawRectangleRoundedLinesEx(r, 0.4f, 12, 4f * scale, RayColor.Premultiplied(Glow));

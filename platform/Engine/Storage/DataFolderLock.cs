@@ -63,13 +63,15 @@ public sealed class DataFolderLock : IDisposable
         };
     }
 
-    /// <summary>Runs <see cref="Check"/> every <paramref name="every"/> on a timer, logging what it finds.</summary>
-    public void Watch(TimeSpan every, Action<string> log)
+    /// <summary>Runs <see cref="Check"/> every <paramref name="every"/> on a timer, logging what it finds;
+    /// <paramref name="retaken"/> runs when the lock was taken again (the folder made anew), before that is logged.</summary>
+    public void Watch(TimeSpan every, Action<string> log, Action? retaken = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         lock (gate)
         {
             Log = log;
+            Retaken = retaken;
             watch?.Dispose();
             watch = new Timer(_ => Check(), null, every, every);
         }
@@ -95,6 +97,7 @@ public sealed class DataFolderLock : IDisposable
             stream = null;
             if (Take(out var problem, out var elsewhere))
             {
+                Retaken?.Invoke();
                 Log?.Invoke("The lock of the data folder " + folder + " was gone (the folder removed?): taken again");
                 return true;
             }
@@ -123,6 +126,8 @@ public sealed class DataFolderLock : IDisposable
     }
 
     private Action<string>? Log { get; set; }
+
+    private Action? Retaken { get; set; }
 
     private bool HoldsMark()
     {

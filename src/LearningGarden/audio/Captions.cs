@@ -21,9 +21,7 @@ public static class Captions
     {
         get
         {
-            var game = Game.Current;
-            var saves = ProfileBook.Playing.Saves;
-            return saves.Exists(CaptionsKey) ? saves.GetInt(CaptionsKey) == CaptionsOn : game.Audio.Output == null;
+            return EnabledFor(ProfileBook.Playing.Saves);
         }
 
         set
@@ -35,6 +33,10 @@ public static class Captions
             }
         }
     }
+
+    /// <summary>Whether captions show for the child whose saves these are.</summary>
+    public static bool EnabledFor(Engine.Storage.SaveLibrary saves) =>
+        saves.Exists(CaptionsKey) ? saves.GetInt(CaptionsKey) == CaptionsOn : Game.Current.Audio.Output == null;
 
     /// <summary>Switches captions over and returns the new state (for a settings switch).</summary>
     public static bool Toggle()

@@ -30,7 +30,6 @@ public sealed class ParentLock : Component
         ("CROSSPROMO", null, null),
         (GrownUpTargets.CornerKey, "opening grown-ups corner", GrownUpTargets.Corner),
         (GrownUpTargets.PlayTimeKey, "adding play time", GrownUpTargets.PlayTime),
-        (AccessButton.GateKey, null, AccessButton.Answer),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>

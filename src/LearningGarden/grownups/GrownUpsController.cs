@@ -136,6 +136,13 @@ public sealed class GrownUpsController : Component
         }
     }
 
+    /// <summary>Switches the shown child's captions over.</summary>
+    public void ToggleCaptions()
+    {
+        Selected.Saves.SetInt(Captions.CaptionsKey, Captions.EnabledFor(Selected.Saves) ? Captions.CaptionsOff : Captions.CaptionsOn);
+        Refresh();
+    }
+
     public void StartAfresh()
     {
         var child = Selected;
@@ -443,9 +450,10 @@ public sealed class GrownUpsController : Component
         Label(Game, parent, "PlayedText", "Played today: " + played + " min" + (extra > 0 ? " (+" + extra + " min added)" : ""), new Vector2(700, 440), new Vector2(260, 30), 19);
         Button(Game, parent, "AddTime", "+15 minutes today", new Vector2(905, 440), new Vector2(200, 48), AddTime);
 
-        Button(Game, parent, "Access", "Access", new Vector2(160, 520), new Vector2(220, 54), OpenAccess);
-        Button(Game, parent, "StartAfresh", "Start sticker book afresh", new Vector2(450, 520), new Vector2(320, 54), StartAfresh);
-        Button(Game, parent, "RemoveChild", "Remove this child", new Vector2(770, 520), new Vector2(260, 54), RemoveChild, Book.Children.Count > 1 ? Warn : Key);
+        Button(Game, parent, "Access", "Access", new Vector2(130, 520), new Vector2(190, 54), OpenAccess);
+        Button(Game, parent, "CaptionsToggle", Captions.EnabledFor(child.Saves) ? "Captions on" : "Captions off", new Vector2(335, 520), new Vector2(190, 54), ToggleCaptions);
+        Button(Game, parent, "StartAfresh", "Start sticker book afresh", new Vector2(595, 520), new Vector2(300, 54), StartAfresh);
+        Button(Game, parent, "RemoveChild", "Remove this child", new Vector2(870, 520), new Vector2(230, 54), RemoveChild, Book.Children.Count > 1 ? Warn : Key);
 
         Label(Game, parent, "FileLabel", "File", new Vector2(130, 610), new Vector2(180, 30), 22, bold: true);
         fileField = Game.CreateObject("FileField", parent).AddComponent<UiTextInput>();

@@ -234,6 +234,17 @@ public sealed class ProfileBook
             return;
         }
 
+        DeleteFiles(game, child);
+    }
+
+    /// <summary>Deletes the files of a child in a slot of its own (never slot 1's, which are the folder's own stores).</summary>
+    internal static void DeleteFiles(Game game, ChildProfile child)
+    {
+        if (child.Slot == 1)
+        {
+            return;
+        }
+
         foreach (var name in new[] { "settings.json", "saves.json", "practice.txt" })
         {
             try

@@ -71,7 +71,7 @@ public static class ProfileTransfer
         if (replaced is { Slot: 1 })
         {
             // The first child's files stay where an older game looks for them: replaced in place.
-            StoreTransfer.Replace(replaced.Settings, content.Settings, key => ProfileBook.OwnsSetting(replaced, key) && !key.StartsWith("playToday", StringComparison.Ordinal));
+            StoreTransfer.Replace(replaced.Settings, content.Settings, key => Carried(replaced, key));
             StoreTransfer.Replace(replaced.Saves, content.Saves, key => ProfileBook.OwnsSave(replaced, key));
             PracticeLog.Forget(game, replaced);
             game.Files.WriteAllText(replaced.PracticeFile, content.Practice);
@@ -87,7 +87,7 @@ public static class ProfileTransfer
         if (child.Settings.HasUnsavedChanges || child.Saves.HasUnsavedChanges || !practiceWritten)
         {
             PracticeLog.Forget(game, child);
-            DeleteFiles(game, child);
+            ProfileBook.DeleteFiles(game, child);
             return "The profile could not be written to this computer's disk. Nothing was brought in.";
         }
 
@@ -121,20 +121,6 @@ public static class ProfileTransfer
         {
             game.Logger.Info("Could not write " + path + ": " + e.Message);
             return "Could not save to " + path + ": " + e.Message;
-        }
-    }
-
-    private static void DeleteFiles(Game game, ChildProfile child)
-    {
-        foreach (var name in new[] { "settings.json", "saves.json", "practice.txt" })
-        {
-            try
-            {
-                File.Delete(Path.Combine(game.DataFolder, ProfileBook.FileOf(child.Slot, name)));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-            }
         }
     }
 }

@@ -6,7 +6,7 @@ using LearningGarden.Shell;
 namespace LearningGarden.Scenes;
 
 /// <summary>
-/// "AccessScene", for grown-ups (opened through the parental gate): switch scanning and its step time,
+/// "AccessScene", for grown-ups (opened from the grown-ups' corner, for the child chosen there): switch scanning and its step time,
 /// dwell time, play without dragging, shape cues and help when stuck, one row each, and a back button.
 /// </summary>
 public static class AccessSceneBuilder

@@ -75,15 +75,6 @@ public static class SettingScreenSceneBuilder
         var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(512, 690), new Vector2(200, 64), Color.White);
         grownUps.AddComponent<SettingButton>().btnName = "grownups";
 
-        // Keyboard, switch and dwell play, behind the gate.
-        var access = game.CreateObject("AccessButton");
-        var accessButton = access.AddComponent<AccessButton>();
-        var plate = SceneParts.Button(access, "sprites/ui/panel", new Vector2(262, 690), new Vector2(200, 64));
-        plate.Label = "Access";
-        plate.FontSize = 30;
-        plate.LabelColor = Ink;
-        plate.OnClick = accessButton.Tapped;
-
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);
 

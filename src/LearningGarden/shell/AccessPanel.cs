@@ -45,7 +45,7 @@ public sealed class AccessPanel : Component
     public void Back()
     {
         AudioManager.playPopButton();
-        Game.LoadScene(SceneNames.SettingScreen);
+        Game.LoadScene(SceneNames.GrownUpsScene);
     }
 
     private void Changed(Action change)

@@ -6,9 +6,11 @@ namespace LearningGarden.Shell;
 
 /// <summary>
 /// The access settings: switch scanning and its step, dwell, play without dragging, shape cues and help
-/// when stuck. Defaults are "access" in assets/settings.json; a grown-up's choice is kept in the save
-/// library beside the captions' (flags 1 on, 2 off; times in tenths of a second); "--setting access/…"
-/// wins for one run. <see cref="Apply"/> hands them to the game's access device.
+/// when stuck. Defaults are "access" in assets/settings.json; a grown-up's choice is kept in the playing
+/// child's save library beside the captions' (flags 1 on, 2 off; times in tenths of a second);
+/// "--setting access/…" wins for one run. <see cref="Apply"/> hands them to the game's access device at
+/// every scene, so a choice holds from the next screen on and the panel that made it stays usable by
+/// mouse (with scanning on, a click anywhere is the switch).
 /// </summary>
 public static class AccessSettings
 {
@@ -94,11 +96,7 @@ public static class AccessSettings
         return GameSettings.Current.Flag(path, false);
     }
 
-    private static void SetFlag(string key, bool value)
-    {
-        Store.SetInt(key, value ? On : Off);
-        Apply(Game.Current);
-    }
+    private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? On : Off);
 
     private static float Seconds(string key, string path, float fallback)
     {
@@ -110,9 +108,5 @@ public static class AccessSettings
         return GameSettings.Current.Number(path, fallback);
     }
 
-    private static void SetSeconds(string key, float seconds)
-    {
-        Store.SetInt(key, (int)MathF.Round(seconds * 10f));
-        Apply(Game.Current);
-    }
+    private static void SetSeconds(string key, float seconds) => Store.SetInt(key, (int)MathF.Round(seconds * 10f));
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.OnlineStandIn;
@@ -46,58 +45,36 @@ public sealed class CrossPromoLoadWindowTests : IDisposable
 
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameRun.GamePath, "--mute", "--data-dir", data, "--server", server.BaseUrl, "--quit-after", "120" })
-        {
-            info.ArgumentList.Add(a);
-        }
+        using var game = GameProcess.Start(display.Name!, "--mute", "--data-dir", data, "--server", server.BaseUrl, "--quit-after", "120");
+        var window = new WindowDriver(display.Name!);
+        Assert.True(window.FindWindow("Learning Garden", TimeSpan.FromSeconds(30)), "no window");
+        Assert.True(WaitFor(() => Shot(window, "menu") is { } m && Brightness(m) > 0, 20), "the menu never showed");
+        Thread.Sleep(1500);
 
-        info.Environment["DISPLAY"] = display.Name;
-        using var game = Process.Start(info)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
+        var answered = 0;
+        var ready = false;
+        for (var press = 0; press < 40 && !ready; press++)
         {
-            var window = new WindowDriver(display.Name!);
-            Assert.True(window.FindWindow("Learning Garden", TimeSpan.FromSeconds(30)), "no window");
-            Assert.True(WaitFor(() => Shot(window, "menu") is { } m && Brightness(m) > 0, 20), "the menu never showed");
-            Thread.Sleep(1500);
-
-            var answered = 0;
-            var ready = false;
-            for (var press = 0; press < 40 && !ready; press++)
+            var before = Shot(window, "before-" + press)!;
+            ready = AdWindowRun.ReadyButtonShown(before);
+            if (ready)
             {
-                var before = Shot(window, "before-" + press)!;
-                ready = AdWindowRun.ReadyButtonShown(before);
-                if (ready)
-                {
-                    break;
-                }
-
-                window.Press(Play);
-                Assert.True(WaitFor(() => Shot(window, "held-" + press) is { } s && Brightness(s) < Brightness(before) * 0.9, 2),
-                    "press " + press + " was not drawn: the menu stopped drawing while the images loaded");
-                window.MoveTo(Away);
-                window.Release();
-                Assert.True(WaitFor(() => Shot(window, "let-go-" + press) is { } s && Brightness(s) > Brightness(before) * 0.95, 2),
-                    "letting go " + press + " was not drawn");
-                answered++;
+                break;
             }
 
-            Assert.True(answered >= 2, "the images were in before the menu could be pressed twice (" + answered + ")");
-            Assert.True(ready || WaitFor(() => Shot(window, "ready") is { } r && AdWindowRun.ReadyButtonShown(r), 60), "the images never all arrived");
-            Assert.False(game.HasExited, "the game ended");
+            window.Press(Play);
+            Assert.True(WaitFor(() => Shot(window, "held-" + press) is { } s && Brightness(s) < Brightness(before) * 0.9, 2),
+                "press " + press + " was not drawn: the menu stopped drawing while the images loaded");
+            window.MoveTo(Away);
+            window.Release();
+            Assert.True(WaitFor(() => Shot(window, "let-go-" + press) is { } s && Brightness(s) > Brightness(before) * 0.95, 2),
+                "letting go " + press + " was not drawn");
+            answered++;
         }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-                game.WaitForExit(5000);
-            }
-        }
+
+        Assert.True(answered >= 2, "the images were in before the menu could be pressed twice (" + answered + ")");
+        Assert.True(ready || WaitFor(() => Shot(window, "ready") is { } r && AdWindowRun.ReadyButtonShown(r), 60), "the images never all arrived");
+        Assert.False(game.HasExited, "the game ended:\n" + game.Output);
     }
 
     /// <summary>The mean brightness of the play button's middle.</summary>

@@ -140,6 +140,55 @@ public sealed class StartUpFaultTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_data_folder_removed_under_a_running_game_is_locked_again_so_a_second_game_still_refuses_it()
+    {
+        using var display = new XDisplay();
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+        var folder = Path.Combine(root, "removed");
+        using var first = GameProcess.Start(display.Name!, "--data-dir", folder, "--mute", "--quit-after", "60");
+        Assert.True(first.WaitForFirstFrame(TimeSpan.FromSeconds(60)), "the first game never started:\n" + first.Output);
+        var log = Path.Combine(folder, "learning-garden.log");
+        Directory.Delete(folder, recursive: true);
+        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("taken again", StringComparison.Ordinal), 20), "the lock was not taken again:\n" + first.Output);
+
+        var second = GameRun.Start("", "--data-dir", folder, "--mute");
+
+        Assert.Equal(2, second.ExitCode);
+        Assert.Contains("already running", second.Errors, StringComparison.Ordinal);
+        Assert.False(first.HasExited, "the first game ended:\n" + first.Output);
+    }
+
+    private static bool WaitFor(Func<bool> done, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return true;
+    }
+
+    private static string ReadShared(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return string.Empty;
+        }
+    }
+
+    [SkippableFact]
     public void Links_to_pipes_in_place_of_the_stores_the_log_and_the_lock_neither_hang_the_start_nor_are_followed()
     {
         using var display = new XDisplay();

@@ -27,11 +27,14 @@ public sealed class FolderLockTests : IDisposable
     public void A_folder_removed_under_the_game_is_locked_again_and_a_second_game_is_still_refused()
     {
         var lines = new List<string>();
+        var retaken = 0;
         using var first = DataFolderLock.TryAcquire(Folder, out _)!;
-        first.Watch(TimeSpan.FromHours(1), lines.Add);
+        first.Watch(TimeSpan.FromHours(1), lines.Add, () => retaken++);
         Directory.Delete(Folder, recursive: true);
 
         Assert.True(first.Check());
+        Assert.True(first.Check());
+        Assert.Equal(1, retaken);
 
         Assert.Null(DataFolderLock.TryAcquire(Folder, out _, out var elsewhere));
         Assert.True(elsewhere);

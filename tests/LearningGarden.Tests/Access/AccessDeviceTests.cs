@@ -211,6 +211,24 @@ public sealed class AccessDeviceTests
     }
 
     [Fact]
+    public void A_click_while_dwell_waits_presses_once_and_dwell_does_not_press_again()
+    {
+        using var test = TestGame.Start(SceneNames.LevelScreenScene);
+        test.Game.Access.DwellSeconds = 1;
+        test.RunFor(0.5);
+        var level = test.Object("Level1");
+        var selected = 0;
+        level.GetComponent<Engine.Rendering.UiButton>()!.OnClick = () => selected++;
+        test.Game.Access.Hover(test.ScreenPointOf(level));
+        test.RunFor(0.5);
+
+        test.Tap(level);
+        test.RunFor(3);
+
+        Assert.Equal(1, selected);
+    }
+
+    [Fact]
     public void Moving_off_cancels_the_dwell()
     {
         using var test = TestGame.Start(SceneNames.LevelScreenScene);
@@ -297,6 +315,22 @@ public sealed class AccessDeviceTests
 
         Assert.False(gate.IsShown);
         Assert.Single(test.Game.Urls.Opened);
+    }
+
+    /// <summary>A handler that takes drags but does not say so would be tapped by keys, never picked up and placed.</summary>
+    [Fact]
+    public void Every_touch_handler_that_takes_drags_says_it_is_dragged()
+    {
+        var handlers = typeof(FractionGame).Assembly.GetTypes()
+            .Where(t => typeof(Engine.Input.IPointerHandler).IsAssignableFrom(t) && !t.IsAbstract && t.GetMethod(nameof(Engine.Input.IPointerHandler.OnPointerDrag)) != null)
+            .ToList();
+        Assert.NotEmpty(handlers);
+
+        foreach (var type in handlers)
+        {
+            var handler = (Engine.Input.IPointerHandler)Activator.CreateInstance(type)!;
+            Assert.True(handler.IsDragged, type.Name + " takes drags but is not marked as dragged");
+        }
     }
 
     private static TestGame Question(int level, IAnswerer answerer)

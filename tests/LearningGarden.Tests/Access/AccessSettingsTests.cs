@@ -51,25 +51,26 @@ public sealed class AccessSettingsTests
     }
 
     [Fact]
-    public void The_panel_opens_from_the_settings_only_through_the_gate_and_switches_scanning()
+    public void The_panel_from_the_grown_ups_corner_switches_scanning_on_from_the_next_screen()
     {
-        using var test = TestGame.Start(SceneNames.SettingScreen);
-        test.RunFor(0.5);
-        var button = test.Component<UiButton>("AccessButton");
-        button.OnClick!();
-        test.RunFor(0.5);
-        Assert.Equal(SceneNames.SettingScreen, test.Game.ActiveScene);
-        test.Game.Pointer.Focused!.Text = "1980";
-        test.Game.Pointer.Enter();
+        using var run = GrownUps.CornerRun.Start();
+        var test = run.Test;
+        run.Tap("TabChild");
+        run.Tap("Access");
         test.RunFor(0.5);
         Assert.Equal(SceneNames.AccessScene, test.Game.ActiveScene);
 
-        test.RunFor(0.5);
         test.Tap("AccessControl0");
         test.RunFor(0.1);
 
         Assert.True(AccessSettings.SwitchScanning);
-        Assert.True(test.Game.Access.Scanning);
         Assert.Equal("On", test.Component<UiButton>("AccessControl0").Label);
+
+        // From the next screen on: the panel itself still takes the mouse.
+        Assert.False(test.Game.Access.Scanning);
+        test.Tap("AccessBackButton");
+        test.RunFor(0.5);
+        Assert.Equal(SceneNames.GrownUpsScene, test.Game.ActiveScene);
+        Assert.True(test.Game.Access.Scanning);
     }
 }

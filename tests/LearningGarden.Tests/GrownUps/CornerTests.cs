@@ -111,6 +111,14 @@ public class CornerTests
         Assert.True(Captions.Enabled);
         run.Book.Choose(run.Book.Children[0]);
         Assert.False(Captions.Enabled);
+
+        // The corner switches the captions of the child it shows.
+        run.Tap("TabChild");
+        Assert.Equal("Captions on", run.Test.Component<UiButton>("CaptionsToggle").Label);
+        run.Tap("CaptionsToggle");
+        Assert.Equal("Captions off", run.Test.Component<UiButton>("CaptionsToggle").Label);
+        Assert.False(Captions.EnabledFor(run.Book.Children[1].Saves));
+        Assert.False(Captions.Enabled);
     }
 
     [Fact]

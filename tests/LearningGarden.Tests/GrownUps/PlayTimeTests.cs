@@ -60,6 +60,23 @@ public class PlayTimeTests
     }
 
     [Fact]
+    public void The_games_judged_answers_land_in_the_record_of_the_child_playing()
+    {
+        using var run = Playing(limit: PlayTime.Off);
+        var answerer = new AddSubtractAnswerer();
+        var item = run.Test.Game.Find("GameManager")!.GetComponent<LearningGarden.Games.Number.AddSubtract.AddSubtractGame>()!.AskedItem;
+        answerer.Answer(run.Test, right: false);
+        run.Test.RunFor(0.5);
+        answerer.Answer(run.Test, right: true);
+
+        var log = PracticeLog.Of(run.Test.Game, run.Book.Children[0]);
+        var (key, tally) = Assert.Single(log.Tallies);
+        Assert.Equal(new PracticeKey(DateOnly.FromDateTime(Evening), 12, 12, item), key);
+        Assert.Equal((1, 0, 1), (tally.Asked, tally.RightFirst, tally.Wrong));
+        Assert.Contains(item, File.ReadAllText(Path.Combine(run.Test.DataFolder, "practice.txt")));
+    }
+
+    [Fact]
     public void With_the_limit_off_a_long_game_goes_on()
     {
         using var run = Playing(limit: PlayTime.Off);

@@ -156,6 +156,13 @@ public sealed class AccessDevice
         }
 
         Hover(e.ScreenPosition);
+        if (e.Phase == PointerPhase.Press && DwellSeconds > 0)
+        {
+            // A press by hand counts as the rest's press: dwell waits for the pointer to leave first.
+            dwellKey = TargetAt(e.ScreenPosition)?.Key;
+            dwellDone = true;
+        }
+
         if (Scanning)
         {
             // One switch: a click anywhere presses what is focused.
