@@ -69,6 +69,8 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Before any thread decodes a picture: its pixels get a mapping of their own, returned when freed.
+        NativeHeap.MapLargeBlocks();
         game.Window.Fullscreen = options.Fullscreen;
         var cache = new TextureCache();
         var fonts = new FontCache(options.FontFolder);
@@ -82,7 +84,6 @@ public sealed class DesktopHost
         bool built;
         try
         {
-            NativeHeap.MapLargeBlocks();
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
