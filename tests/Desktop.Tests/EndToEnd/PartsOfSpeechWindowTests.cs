@@ -26,8 +26,9 @@ public sealed class PartsOfSpeechWindowTests : IClassFixture<PartsOfSpeechShot>
     private static Func<byte, byte, byte, bool> LettersOf(string kind) => kind switch
     {
         "noun" => static (r, g, b) => r < 50 && g < 50 && b > 210,
-        "verb" => static (r, g, b) => r > 210 && g < 50 && b < 50,
-        _ => static (r, g, b) => r < 50 && g > 210 && b < 50,
+        // Red and green darkened to read on the pale board.
+        "verb" => static (r, g, b) => r > 190 && g < 50 && b < 50,
+        _ => static (r, g, b) => r < 50 && g is > 100 and < 150 && b < 50,
     };
 
     private static (Vector2 Center, Vector2 Size) Board()

@@ -50,15 +50,15 @@ public sealed class SpellingWindowTests : IClassFixture<SpellingShot>
     }
 
     [SkippableFact]
-    public void The_first_letter_tile_stands_above_the_row_with_a_white_letter_on_colour()
+    public void The_first_letter_tile_stands_above_the_row_with_a_white_or_black_letter_on_colour()
     {
         var image = shot.Require();
         var at = ShotPixels.World(SpellingLayout.TileStart(0));
         var coloured = ShotPixels.Count(image, at, new Vector2(100, 100), TileColour);
         Assert.True(coloured >= 3000, $"{coloured} coloured tile pixels at {at}");
 
-        // Its letter is white on the colour.
-        var letter = ShotPixels.Count(image, at, new Vector2(70, 70), White);
-        Assert.True(letter >= 200, $"{letter} white letter pixels on the tile");
+        // Its letter is white or near-black on the colour, whichever reads better on it.
+        var letter = ShotPixels.Count(image, at, new Vector2(70, 70), static (r, g, b) => White(r, g, b) || (r < 40 && g < 40 && b < 40));
+        Assert.True(letter >= 200, $"{letter} white or black letter pixels on the tile");
     }
 }

@@ -64,6 +64,31 @@ public sealed class BallBoxTests
         }
     }
 
+    /// <summary>Falling in at the start of a question, no ball is seen over the caption band or the corner buttons.</summary>
+    [Theory]
+    [MemberData(nameof(Questions))]
+    public void Falling_balls_are_seen_only_below_the_caption_and_the_corner_buttons(bool letters, int mode)
+    {
+        using var play = new BallPlay(letters ? 11 : 10, letters, mode);
+        play.NewQuestion(mode);
+        var seen = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            play.Test.Frame();
+            foreach (var ball in play.Game.balls.OfType<SceneObject>())
+            {
+                if (ball.GetComponent<Engine.Rendering.SpriteRenderer>() is { Enabled: true })
+                {
+                    seen++;
+                    Assert.True(ball.Position.Y + BallTemplate.Radius < HiddenAboveBand.BandBottom + 0.1f, $"a ball is seen at {ball.Position}, over the caption band");
+                    Assert.True(ball.Find("label")!.GetComponent<Engine.Rendering.TextMesh>()!.Enabled, "a ball is seen without its label");
+                }
+            }
+        }
+
+        Assert.True(seen > 0, "no ball came into sight");
+    }
+
     /// <summary>
     /// After every pop, once the box is still again, each ball rests on something: held from below or braced
     /// from both sides, never in mid-air or on one neighbour's shoulder where a ball that went held it.

@@ -285,6 +285,26 @@ public sealed class BallCountingGameTests
         Assert.Equal("audio/letters/Z", play.Test.PlaysOn("QuestionAnswerAudio").Last(p => p.Clip.StartsWith("audio/letters/", StringComparison.Ordinal)).Clip);
     }
 
+    /// <summary>For a child who can't read yet: the menu's words are large, on a button with a picture of the balls each plays.</summary>
+    [Fact]
+    public void The_letter_menu_buttons_are_large_and_show_the_balls_they_play()
+    {
+        using var play = new BallPlay(11, letters: true, mode: 2);
+        play.Settle();
+        play.PopAll();
+        play.Test.RunFor(3.5);
+
+        foreach (var (name, letters) in new[] { ("ALPHABET", "ABC"), ("VOWELS", "AEI") })
+        {
+            var button = play.Test.Object(name);
+            Assert.True(button.GetComponent<TextMesh>()!.FontSize >= 6f, name + " is small");
+            var area = button.GetComponent<BoxCollider2D>()!.Size * Engine.Core.Screen.PixelsPerUnit;
+            Assert.True(area.X >= 200 && area.Y >= 150, $"{name} takes taps on {area} design pixels");
+            Assert.Equal(letters.Select(c => c.ToString()), button.Children.Where(c => c.Name.StartsWith("picture ", StringComparison.Ordinal)).Select(c => c.Find("label")!.GetComponent<TextMesh>()!.Text));
+            Assert.True(TextContrast.Ratio(button.GetComponent<TextMesh>()!.Color, Color.White) >= TextContrast.Least, name + " is faint");
+        }
+    }
+
     [Fact]
     public void A_vowels_question_has_five_balls_in_one_row_and_its_menu_offers_both_modes()
     {
@@ -301,12 +321,13 @@ public sealed class BallCountingGameTests
         var menu = play.Test.Object("menuGroup");
         Assert.Equal(11f, menu.Find("Good Job!")!.GetComponent<TextMesh>()!.FontSize);
         Assert.Equal("Let's play again", menu.Find("menuLine")!.GetComponent<TextMesh>()!.Text);
-        foreach (var (name, mode, x) in new[] { ("ALPHABET", 1, 4.2f), ("VOWELS", 2, 6.8f) })
+        foreach (var (name, mode, x) in new[] { ("ALPHABET", 1, 4.1f), ("VOWELS", 2, 6.9f) })
         {
             var button = menu.Find(name)!;
             var text = button.GetComponent<TextMesh>()!;
-            Assert.Equal((name, 4.5f, Color.Red), (text.Text, text.FontSize, text.Color));
-            Assert.Equal(new Vector3(x, 3.45f, -0.1f), button.Position);
+            Assert.Equal((name, LetterBallCounting.MenuButtonFontSize), (text.Text, text.FontSize));
+            Assert.True(text.Color.R > 0.5f && text.Color.G == 0 && text.Color.B == 0, name + " is in red");
+            Assert.Equal(new Vector3(x, 3.25f - LetterBallCounting.MenuWordDrop, -0.1f), button.Position);
             Assert.Equal((mode, "letterCounting"), (button.GetComponent<ClearBallGame>()!.nextPlay, button.GetComponent<ClearBallGame>()!.currentGame));
             var area = button.GetComponent<BoxCollider2D>()!.Size;
             Assert.True(area.X >= 0.9f && area.Y >= 0.9f, name + " is big enough for small fingers");

@@ -351,6 +351,11 @@ public abstract class BallCountingGame : MiniGame
         var shadow = (ink == Color.Black ? Color.White : Color.Black) with { A = LabelShadowAlpha };
         GameTexts.Make(Game, textTemplate, "labelShadow", numbersString[i], new Vector3(start + LabelShadowOffset, LabelShadowZ), BallLabelFontSize, shadow, ball);
         var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, ink, ball);
+        if (start.Y + BallTemplate.Radius >= HiddenAboveBand.BandBottom)
+        {
+            ball.AddComponent<HiddenAboveBand>();
+        }
+
         balls[i] = ball;
         ballTexts[i] = label;
     }

@@ -11,16 +11,24 @@ namespace LearningGarden.Games.Number.BallCounting;
 public sealed class LetterBallCounting : BallCountingGame
 {
     public const string GameName = "letterCounting";
-    public const float MenuButtonFontSize = 4.5f;
+    public const float MenuButtonFontSize = 6f;
 
-    /// <summary>A text button's tap area: wider and taller than its letters, for small fingers.</summary>
-    public static readonly Vector2 MenuButtonTapArea = new(2.2f, 0.9f);
+    /// <summary>A menu button: its word under a picture of the balls it plays, big enough for small fingers.</summary>
+    public static readonly Vector2 MenuButtonTapArea = new(2.5f, 1.7f);
 
     public static readonly BallMenuButton[] MenuButtons =
     [
-        new("ALPHABET", 1, new Vector3(4.2f, 3.45f, MenuZ)),
-        new("VOWELS", 2, new Vector3(6.8f, 3.45f, MenuZ)),
+        new("ALPHABET", 1, new Vector3(4.1f, 3.25f, MenuZ)),
+        new("VOWELS", 2, new Vector3(6.9f, 3.25f, MenuZ)),
     ];
+
+    /// <summary>The balls pictured on each menu button, for a child who can't read its word yet.</summary>
+    public static readonly string[][] MenuPictures = [["A", "B", "C"], ["A", "E", "I"]];
+
+    public const float MenuPictureBall = 0.5f;
+
+    /// <summary>The word sits this far below the button's centre, its picture as far above.</summary>
+    public const float MenuWordDrop = 0.35f;
 
     private static readonly BallCountingRules LetterRules = new()
     {
@@ -55,20 +63,34 @@ public sealed class LetterBallCounting : BallCountingGame
 
     protected override void MakeMenuButtons(SceneObject menu)
     {
-        foreach (var b in MenuButtons)
+        var ball = BallCountingArt.LoadBall(Game);
+        for (var i = 0; i < MenuButtons.Length; i++)
         {
-            var text = GameTexts.Make(Game, textTemplate, b.Name, b.Name, b.Center, MenuButtonFontSize, Color.Red, menu);
+            var b = MenuButtons[i];
+            var word = b.Center - new Vector3(0f, MenuWordDrop, 0f);
+            var text = GameTexts.Make(Game, textTemplate, b.Name, b.Name, word, MenuButtonFontSize, new Color(0.75f, 0f, 0f), menu);
             var size = text.Measure();
-            text.GameObject.AddComponent(new BoxCollider2D
-            {
-                Size = new Vector2(MathF.Max(size.X + 0.4f, MenuButtonTapArea.X), MathF.Max(size.Y, MenuButtonTapArea.Y)),
-            });
+            var area = new Vector2(MathF.Max(size.X + 0.4f, MenuButtonTapArea.X), MenuButtonTapArea.Y);
+            text.GameObject.AddComponent(new BoxCollider2D { Size = area, Offset = new Vector2(0f, MenuWordDrop) });
             text.GameObject.AddComponent(new ClearBallGame { nextPlay = b.Mode, currentGame = GameName });
 
-            // A pill behind the word shows it is a button.
+            // A pill behind the word and its picture shows it is a button.
             var backing = Game.CreateObject("backing", text.GameObject);
             backing.Position = b.Center with { Z = MenuBackingZ };
-            backing.AddComponent(new SpriteRenderer { Sprite = wordButton ?? Sprite.Empty, Size = MenuButtonTapArea, SortingOrder = 2 });
+            backing.AddComponent(new SpriteRenderer { Sprite = wordButton ?? Sprite.Empty, Size = area, SortingOrder = 2 });
+
+            // The picture: a few of the balls the button plays, as they look in the game.
+            var letters = MenuPictures[i];
+            for (var k = 0; k < letters.Length; k++)
+            {
+                var at = b.Center + new Vector3((k - ((letters.Length - 1) / 2f)) * (MenuPictureBall + 0.08f), MenuWordDrop, MenuZ - b.Center.Z - 0.02f);
+                var pictured = Game.CreateObject("picture " + letters[k], text.GameObject);
+                pictured.Position = at;
+                var color = BallCountingTables.ColorOf(k);
+                pictured.AddComponent(new SpriteRenderer { Sprite = ball, Size = new Vector2(MenuPictureBall, MenuPictureBall), Color = color, SortingOrder = 3 });
+                var label = GameTexts.Make(Game, textTemplate, "label", letters[k], at with { Z = at.Z - 0.01f }, 4f, TextContrast.ReadableOn(color), pictured);
+                label.SortingOrder = 4;
+            }
         }
     }
 }
