@@ -15,10 +15,10 @@ internal sealed class FramePacer
     private static readonly long OneMillisecond = Stopwatch.Frequency / 1000;
     private static readonly long PollSlice = OneMillisecond * 4;
     private readonly long period;
-    private readonly WindowEventWait? events;
+    private readonly IWindowEvents? events;
     private long next;
 
-    public FramePacer(int refreshRate, WindowEventWait? events)
+    public FramePacer(int refreshRate, IWindowEvents? events)
     {
         var hz = refreshRate is >= 30 and <= 240 ? refreshRate : 60;
         period = Stopwatch.Frequency / hz;
@@ -47,6 +47,13 @@ internal sealed class FramePacer
         {
             next = now + period;
             return false;
+        }
+
+        // Input kept by an earlier poll (the one that ends drawing a frame) brings no new event to wake the wait.
+        if (idle && pending?.Invoke() == true)
+        {
+            woken = true;
+            deadline = next;
         }
 
         // Sleeps count whole milliseconds: a shorter remainder is left to the frame.

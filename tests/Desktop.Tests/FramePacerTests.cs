@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using LearningGarden.Desktop.Input;
+
 namespace LearningGarden.Desktop.Tests;
 
 /// <summary>The wait between frames: it polls the window on the way and ends as soon as a poll brings input.</summary>
@@ -30,5 +33,29 @@ public sealed class FramePacerTests
         });
 
         Assert.True(polls >= 2, $"polled {polls} times in a 33 ms frame");
+    }
+
+    [Fact]
+    public void Input_kept_by_a_poll_before_the_wait_ends_a_long_sleep_though_no_new_event_comes()
+    {
+        // The poll at the end of drawing a frame keeps a release or key for the next step; nothing new
+        // arrives on the connection, so only the kept input can end the wait.
+        var pacer = new FramePacer(60, new SilentEvents());
+        var start = Stopwatch.GetTimestamp();
+
+        var woken = pacer.Wait(() => false, start + (2 * Stopwatch.Frequency), () => true);
+
+        Assert.True(woken);
+        Assert.True(Stopwatch.GetElapsedTime(start).TotalSeconds < 1, $"slept {Stopwatch.GetElapsedTime(start).TotalSeconds:F2} s with input kept");
+    }
+
+    /// <summary>A window connection that never has an event: each wait runs its time.</summary>
+    private sealed class SilentEvents : IWindowEvents
+    {
+        public bool Wait(int milliseconds)
+        {
+            Thread.Sleep(milliseconds);
+            return false;
+        }
     }
 }

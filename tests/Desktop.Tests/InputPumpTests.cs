@@ -92,4 +92,33 @@ public sealed class InputPumpTests
 
         Assert.False(pump.QuitRequested);
     }
+
+    public static TheoryData<string, bool> KeptAfterAStill => new()
+    {
+        { "a poll that showed nothing new", false },
+        { "a key", true },
+        { "a release", true },
+        { "a move of the pointer", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptAfterAStill))]
+    public void Only_polls_that_showed_something_new_count_as_input_waiting_for_the_game(string polled, bool waiting)
+    {
+        using var game = TestGames.Create();
+        var pump = new InputPump();
+        var box = Letterbox.Fit(Design, Design);
+        pump.Add(Poll(OnTarget));
+        pump.Poll(game, box);
+
+        pump.Add(polled switch
+        {
+            "a key" => Poll(OnTarget, keys: InputKey.Next),
+            "a release" => Poll(OnTarget, released: true),
+            "a move of the pointer" => Poll(Beside),
+            _ => Poll(OnTarget),
+        });
+
+        Assert.True(waiting == pump.HasPending, polled);
+    }
 }

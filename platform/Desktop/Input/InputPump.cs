@@ -20,9 +20,33 @@ internal sealed class InputPump
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
+    private Vector2? fedPointer;
+    private bool polledFocus;
+    private bool fedFocus;
 
-    /// <summary>True while polled input waits for the next <see cref="Poll"/>.</summary>
-    public bool HasPending => pending.Count > 0;
+    /// <summary>True while polled input that the game has not seen waits for the next <see cref="Poll"/>: a press,
+    /// release, key or character, a move of the pointer, a resize or a change of focus. Polls that showed nothing
+    /// new (the one that ends drawing each frame, say) leave it false, so they don't keep the window awake.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            if (resized || polledFocus != fedFocus)
+            {
+                return true;
+            }
+
+            foreach (var sample in pending)
+            {
+                if (!IsQuiet(sample) || sample.Pointer != fedPointer)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
     public InputPump(TapSplitter? splitter = null)
@@ -112,6 +136,7 @@ internal sealed class InputPump
         }
 
         resized |= Raylib.IsWindowResized();
+        polledFocus = Raylib.IsWindowFocused();
         var sample = new InputSample(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
@@ -141,8 +166,7 @@ internal sealed class InputPump
             QuitRequested = true;
         }
 
-        var quiet = !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
-        if (quiet && pending.Count > 0 && pending[^1] is { Pressed: false, Released: false, Chars.Count: 0, Keys.Count: 0 })
+        if (IsQuiet(sample) && pending.Count > 0 && IsQuiet(pending[^1]))
         {
             // Only the latest pointer position of a run of plain moves matters.
             pending[^1] = sample;
@@ -151,6 +175,9 @@ internal sealed class InputPump
 
         pending.Add(sample);
     }
+
+    private static bool IsQuiet(in InputSample sample) =>
+        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
 
     /// <summary>True once after any poll since the last call saw the window resized.</summary>
     public bool TakeResized()
@@ -189,6 +216,7 @@ internal sealed class InputPump
             }
 
             lastPointer = at;
+            fedPointer = sample.Pointer;
             foreach (var ch in sample.Chars)
             {
                 if (ch < 0x10000 && pointer.Focused is { } field)
@@ -223,6 +251,7 @@ internal sealed class InputPump
         }
 
         pending.Clear();
+        fedFocus = polledFocus;
         return fullscreen;
     }
 

@@ -8,7 +8,7 @@ namespace LearningGarden.Desktop.Input;
 /// is not an X11 one with a GLX context (Wayland, another system) there is nothing to watch and
 /// <see cref="TryOpen"/> gives null.
 /// </summary>
-internal sealed partial class WindowEventWait : IDisposable
+internal sealed partial class WindowEventWait : IWindowEvents, IDisposable
 {
     private const short PollIn = 0x001;
     private const int Interrupted = 4;
