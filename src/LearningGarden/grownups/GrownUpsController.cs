@@ -28,6 +28,7 @@ public sealed class GrownUpsController : Component
     private UiLabel? message;
     private UiTextInput? nameField;
     private UiTextInput? fileField;
+    private string? filledIn;
     private Action? confirmed;
     private int selected;
     private int gamesPage;
@@ -235,18 +236,21 @@ public sealed class GrownUpsController : Component
 
     private string FilePath(string extension)
     {
-        var typed = fileField?.Text.Trim() ?? string.Empty;
-        if (typed.Length == 0)
+        var shown = fileField?.Text.Trim() ?? string.Empty;
+        var typed = NameToUse(shown, filledIn, DefaultFile(extension));
+        if (typed != shown && fileField != null)
         {
-            typed = DefaultFile(extension);
-            if (fileField != null)
-            {
-                fileField.Text = typed;
-            }
+            fileField.Text = typed;
+            filledIn = typed;
         }
 
         return ProfileTransfer.Resolve(typed);
     }
+
+    /// <summary>The file name a save or bring-in uses: what the grown-up typed, or else this kind's and this
+    /// child's own name, also in place of a name the corner filled in earlier for another kind or child.</summary>
+    internal static string NameToUse(string shown, string? filledIn, string defaultName) =>
+        shown.Length == 0 || shown == filledIn ? defaultName : shown;
 
     private string DefaultFile(string extension)
     {

@@ -54,9 +54,12 @@ public static class ProfileTransfer
         }
     }
 
-    /// <summary>The child a checked file would replace: one of the same first name.</summary>
+    /// <summary>The child a checked file would replace: one of the same first name, or for a child without a name,
+    /// one without a name and with the same picture (the two would look the same in "Who is playing?").</summary>
     public static ChildProfile? Replaces(ProfileFileContent content) =>
-        content.Name.Length == 0 ? null : ProfileBook.Current.ByName(content.Name);
+        content.Name.Length > 0
+            ? ProfileBook.Current.ByName(content.Name)
+            : ProfileBook.Current.Children.FirstOrDefault(c => c.Name.Length == 0 && c.Picture == content.Picture);
 
     /// <summary>Brings a checked file in, replacing <paramref name="replaced"/> when given; null when it went in,
     /// else what to tell the grown-up.</summary>

@@ -155,6 +155,21 @@ public sealed class ProfileFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_a_child_without_a_name_asks_before_replacing_one_that_looks_the_same()
+    {
+        using var run = WithLeo();
+        run.Book.Rename(run.Book.Children[1], "");
+        var file = Path.Combine(folder, "octopus.lgprofile");
+        Type(run, "FileField", file);
+        run.Tap("ExportProfile");
+
+        run.Tap("ImportProfile");
+        Assert.Contains("already a child called Octopus", run.Corner.Asking);
+        run.Tap("ConfirmNo");
+        Assert.Equal(2, run.Book.Children.Count);
+    }
+
+    [Fact]
     public void The_first_child_replaced_from_a_file_keeps_its_files_where_an_older_game_reads_them()
     {
         using var run = WithLeo();
