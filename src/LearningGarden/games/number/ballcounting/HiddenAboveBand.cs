@@ -16,6 +16,9 @@ public sealed class HiddenAboveBand : Component
 
     protected override void Start() => Show(false);
 
+    /// <summary>The ball comes down only while something moves it.</summary>
+    protected override double UpdateDueAt => double.PositiveInfinity;
+
     protected override void Update()
     {
         if (GameObject.Position.Y + radius < BandBottom)
