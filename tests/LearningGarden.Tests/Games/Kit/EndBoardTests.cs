@@ -10,8 +10,8 @@ using LearningGarden.Tests.Games.PartsOfSpeech;
 namespace LearningGarden.Tests.Games.Kit;
 
 /// <summary>
-/// The boards that end a round: their caption says what to do now, not the question that has gone, and (on the
-/// bingo and counting boards) the speaker that would say that question again is put away until the next question is up.
+/// The boards that end a round: their caption says what to do now, not the question that has gone, and the
+/// speaker that would say that question again is put away until the next question is up.
 /// </summary>
 public sealed class EndBoardTests
 {
@@ -33,10 +33,7 @@ public sealed class EndBoardTests
         using var _ = dispose;
 
         Assert.Equal(caption, QuestionManager.questionText!.Text);
-        if (!board.StartsWith("word kinds", StringComparison.Ordinal))
-        {
-            Assert.False(test.Object(CommonSpeaker.Name).ActiveSelf, "the speaker would say a question no longer shown");
-        }
+        Assert.False(test.Object(CommonSpeaker.Name).ActiveSelf, "the speaker would say a question no longer shown");
 
         next();
         test.RunFor(0.5);
@@ -51,45 +48,46 @@ public sealed class EndBoardTests
         {
             case "number bingo won":
             case "word bingo won":
-            {
-                var play = new BingoPlay(word: board.StartsWith("word", StringComparison.Ordinal));
-                play.PlayToWin();
-                return (play.Test, play, BingoBoard.WinCaption, () => play.Test.Tap("play Again"));
-            }
+                {
+                    var play = new BingoPlay(word: board.StartsWith("word", StringComparison.Ordinal));
+                    play.PlayToWin();
+                    return (play.Test, play, BingoBoard.WinCaption, () => play.Test.Tap("play Again"));
+                }
 
             case "count by menu":
             case "alphabet menu":
-            {
-                var letters = board == "alphabet menu";
-                var play = new BallPlay(letters ? 11 : 10, letters, mode: 1);
-                play.Settle();
-                play.PopAll();
-                play.Test.RunFor(3.5);
-                var caption = letters ? "Pick what to play next" : "Pick a number to count by";
-                return (play.Test, play, caption, () => play.Test.Tap(play.Test.Object("menuGroup").Children.First(c => c.GetComponent<ClearBallGame>() != null)));
-            }
-
-            default:
-            {
-                var own = board.EndsWith("own level", StringComparison.Ordinal);
-                var play = new PartsOfSpeechPlay(own ? NounVerbAdjective.OwnLevel : LevelTable.PlayAll);
-                if (own)
                 {
-                    play.Test.Tap("Game Mode");
+                    var letters = board == "alphabet menu";
+                    var play = new BallPlay(letters ? 11 : 10, letters, mode: 1);
+                    play.Settle();
+                    play.PopAll();
+                    play.Test.RunFor(3.5);
+                    var caption = letters ? "Pick what to play next" : "Pick a number to count by";
+                    return (play.Test, play, caption, () => play.Test.Tap(play.Test.Object("menuGroup").Children.First(c => c.GetComponent<ClearBallGame>() != null)));
                 }
 
-                play.Test.RunFor(NounVerbAdjective.SwitchedRoundSeconds + 0.5);
-                var caption = own ? NounVerbAdjective.PlayAgainCaption : NounVerbAdjective.RoundOverCaption;
-                return (play.Test, play, caption, () =>
+            default:
                 {
+                    var own = board.EndsWith("own level", StringComparison.Ordinal);
+                    var play = new PartsOfSpeechPlay(own ? NounVerbAdjective.OwnLevel : LevelTable.PlayAll);
                     if (own)
                     {
-                        play.Test.Tap("PLAY AGAIN");
+                        play.Test.Tap("Game Mode");
                     }
 
-                    play.Test.RunFor(NounVerbAdjective.ClearWait);
-                });
-            }
+                    play.Test.RunFor(NounVerbAdjective.SwitchedRoundSeconds + 0.5);
+                    var caption = own ? NounVerbAdjective.PlayAgainCaption : NounVerbAdjective.RoundOverCaption;
+                    return (play.Test, play, caption, () =>
+                    {
+                        if (own)
+                        {
+                            play.Test.Tap("PLAY AGAIN");
+                        }
+
+                        play.Test.RunFor(NounVerbAdjective.ClearWait);
+                    }
+                    );
+                }
         }
     }
 }
