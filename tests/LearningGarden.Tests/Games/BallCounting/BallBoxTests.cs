@@ -165,6 +165,35 @@ public sealed class BallBoxTests
         Assert.Equal(1, play.Game.numCorrect);
     }
 
+    /// <summary>A ball put back above the box falls in as a new one does: out of sight over the caption band, then seen with its label.</summary>
+    [Theory]
+    [InlineData(-1.5f, 2f)]
+    [InlineData(5f, -0.5f)]
+    [InlineData(10.43f, 8.7f)]
+    public void A_ball_put_back_is_seen_only_below_the_caption_and_the_corner_buttons(float x, float y)
+    {
+        using var play = new BallPlay(10, letters: false, mode: 1);
+        play.Settle();
+        var first = play.Ball("2");
+
+        first.Position = new Vector3(x, y, 0f);
+        var seenAbove = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            play.Test.Frame();
+            if (first.GetComponent<Engine.Rendering.SpriteRenderer>() is { Enabled: true } && first.Position.Y + BallTemplate.Radius >= HiddenAboveBand.BandBottom + 0.1f)
+            {
+                seenAbove++;
+            }
+        }
+
+        Assert.Equal(1, play.Game.PutBackCount);
+        Assert.Equal(0, seenAbove);
+        AssertInBox(play.Game, first);
+        Assert.True(first.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled, "the ball put back never came into sight");
+        Assert.True(first.Find("label")!.GetComponent<Engine.Rendering.TextMesh>()!.Enabled, "the ball put back is seen without its label");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
