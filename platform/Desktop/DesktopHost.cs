@@ -124,7 +124,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Opens the sound, loads the first scene and starts decoding its pictures; true once done.</summary>
+    /// <summary>Opens the sound, loads the first scene and decodes its pictures; true once done.</summary>
     private bool StartScene(TextureCache cache)
     {
         if (!options.Mute)
@@ -271,6 +271,7 @@ public sealed class DesktopHost
 
                     // The check's connection waits for the server as it closes: not before the first frame.
                     displayCheck?.Dispose();
+                    NativeHeap.Trim();
                 }
             }
             else

@@ -10,6 +10,7 @@ namespace LearningGarden.Desktop;
 internal static partial class NativeHeap
 {
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
@@ -28,6 +29,10 @@ internal static partial class NativeHeap
         try
         {
             _ = MallOpt(MmapThreshold, 128 * 1024);
+
+            // Threads (the picture decoding at the start, downloads) share two heaps instead of one each:
+            // a heap of a thread that has done its work keeps what it held.
+            _ = MallOpt(ArenaMax, 2);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {

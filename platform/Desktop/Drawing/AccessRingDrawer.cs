@@ -39,7 +39,11 @@ internal sealed class AccessRingDrawer
     {
         var area = Rect.Empty;
         var access = game.Access;
-        var pad = (Gap + Breath + Band + Edge + 4f) * Scale(game, box);
+        var scale = Scale(game, box);
+
+        // The black band is drawn outside a rectangle already a band beyond the ring's gap: two bands and
+        // both edges, and a few pixels for the smoothing.
+        var pad = (Gap + Breath + (2 * Band) + (2 * Edge) + 4f) * scale;
         if (access.RingShown && access.Focused is { } f)
         {
             area = area.Union(ToRect(Window(game, box, f.Min, f.Max, pad)));
@@ -52,7 +56,10 @@ internal sealed class AccessRingDrawer
 
         if (access.DwellWait is { } wait)
         {
-            area = area.Union(ToRect(Window(game, box, wait.Min, wait.Max, pad * 3)));
+            // A circle round the target's longer side: it reaches past the shorter one.
+            var (centre, radius) = DwellCircle(game, box, wait.Min, wait.Max, scale);
+            var reach = radius + ((Band + 4f) * scale);
+            area = area.Union(new Rect(centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach));
         }
 
         return area;
@@ -87,12 +94,18 @@ internal sealed class AccessRingDrawer
 
         if (access.DwellWait is { } wait)
         {
-            var r = Window(game, box, wait.Min, wait.Max, Gap * scale);
-            var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-            var radius = (MathF.Max(r.Width, r.Height) / 2) + (Band * scale);
+            var (centre, radius) = DwellCircle(game, box, wait.Min, wait.Max, scale);
             Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + 360f, 48, RayColor.Premultiplied(Black, 0.35f));
             Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + (360f * wait.Progress), 48, RayColor.Premultiplied(DwellFill));
         }
+    }
+
+    /// <summary>The centre and inner radius of the dwell ring round a target, in window pixels.</summary>
+    private static (Vector2 Centre, float Radius) DwellCircle(Game game, Letterbox box, Vector2 min, Vector2 max, float scale)
+    {
+        var r = Window(game, box, min, max, Gap * scale);
+        var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        return (centre, (MathF.Max(r.Width, r.Height) / 2) + (Band * scale));
     }
 
     private static int Step(Game game) => (int)(game.Clock.Time * PulseRate);

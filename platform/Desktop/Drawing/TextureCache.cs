@@ -12,8 +12,8 @@ namespace LearningGarden.Desktop.Drawing;
 /// filtered without mipmaps (they would add a third to its memory for nothing); one drawn smaller gets
 /// mipmaps, built on the CPU (the GPU's mipmap pass is slow to warm up). A texture that the latest drawn
 /// frame did not use, and none for a while (the pictures of a screen that was left), is released; a still
-/// screen that draws nothing keeps its own. Pictures can be decoded
-/// ahead, off the main thread (<see cref="Prefetch"/>), while the window is still opening.
+/// screen that draws nothing keeps its own. Pictures can be decoded ahead on another thread
+/// (<see cref="Prefetch"/>) while the window is still opening.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<ImageData, Entry> byImage = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> goneFiles = new();
     private readonly List<ImageData> goneImages = new();
-    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
     private long frame;
     private double now;
 
@@ -63,23 +63,20 @@ internal sealed unsafe class TextureCache : IDisposable
         return default;
     }
 
-    /// <summary>Starts decoding the files' pictures on other threads, for the draws to come.</summary>
+    /// <summary>Decodes the files' pictures now, on the calling thread (no window needed), for the draws to come.</summary>
     public void Prefetch(IEnumerable<string> files)
     {
         foreach (var file in files)
         {
-            if (!byFile.ContainsKey(file) && !decoding.ContainsKey(file))
+            if (!byFile.ContainsKey(file) && !decoded.ContainsKey(file))
             {
-                decoding[file] = Task.Run(() =>
+                var image = Raylib.LoadImage(file);
+                if (image.Data != null)
                 {
-                    var image = Raylib.LoadImage(file);
-                    if (image.Data != null)
-                    {
-                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                    }
+                    Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                }
 
-                    return image;
-                });
+                decoded[file] = image;
             }
         }
     }
@@ -87,19 +84,19 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Frees the pictures decoded ahead that no draw took (a frame has been drawn since).</summary>
     public void DropPrefetched()
     {
-        foreach (var task in decoding.Values)
+        foreach (var image in decoded.Values)
         {
-            Raylib.UnloadImage(task.GetAwaiter().GetResult());
+            Raylib.UnloadImage(image);
         }
 
-        decoding.Clear();
+        decoded.Clear();
     }
 
     private Image Decoded(string file)
     {
-        if (decoding.Remove(file, out var task))
+        if (decoded.Remove(file, out var image))
         {
-            return task.GetAwaiter().GetResult();
+            return image;
         }
 
         return Raylib.LoadImage(file);
