@@ -145,7 +145,10 @@ public sealed class KeyAnswerer : IAnswerer
         }
     }
 
-    /// <summary>Moves the focus onto the target: Tab by Tab, or by waiting for the scan.</summary>
+    /// <summary>
+    /// Moves the focus onto the target: Tab by Tab, or by waiting for the scan. False when the target leaves
+    /// the screen meanwhile (a word hidden as its round ends), as a child would then turn to what came up.
+    /// </summary>
     private bool Reach(TestGame test, object key)
     {
         var access = test.Game.Access;
@@ -155,6 +158,11 @@ public sealed class KeyAnswerer : IAnswerer
             if (access.Focused is { } f && ReferenceEquals(f.Key, key))
             {
                 return true;
+            }
+
+            if (Gone(key))
+            {
+                return false;
             }
 
             if (!scanning)
@@ -168,6 +176,13 @@ public sealed class KeyAnswerer : IAnswerer
 
         return false;
     }
+
+    private static bool Gone(object key) => key switch
+    {
+        Engine.Core.SceneObject obj => !obj.ActiveInHierarchy,
+        Engine.Core.Component control => !control.IsActiveAndEnabled,
+        _ => false,
+    };
 
     private void Press(TestGame test)
     {

@@ -12,23 +12,11 @@ public sealed class EndBoard : Component
     /// <summary>What the caption says while the board shows.</summary>
     public string caption = string.Empty;
 
-    /// <summary>Whether the common speaker is put away while the board shows.</summary>
-    public bool speakerAway = true;
-
     protected override void OnEnable()
     {
         QuestionManager.setQuestionText(caption);
-        if (speakerAway)
-        {
-            CommonSpeaker.PutAway(Game);
-        }
+        CommonSpeaker.PutAway(Game);
     }
 
-    protected override void OnDisable()
-    {
-        if (speakerAway)
-        {
-            CommonSpeaker.BringBack(Game);
-        }
-    }
+    protected override void OnDisable() => CommonSpeaker.BringBack(Game);
 }

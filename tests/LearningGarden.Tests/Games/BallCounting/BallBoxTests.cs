@@ -143,23 +143,35 @@ public sealed class BallBoxTests
             : "only a shoulder at " + string.Join(",", touching) + " degrees";
     }
 
+    /// <summary>A ball that leaves the box is put back above it and falls in as a new one does: out of sight over the caption band, then seen with its label, and still poppable.</summary>
     [Theory]
     [InlineData(-1.5f, 2f)]
     [InlineData(11.2f, 2f)]
     [InlineData(5f, -0.5f)]
     [InlineData(-0.2f, 8.7f)]
     [InlineData(10.43f, 8.7f)]
-    public void A_ball_that_leaves_the_box_is_put_back_and_can_still_be_popped(float x, float y)
+    public void A_ball_that_leaves_the_box_is_put_back_out_of_sight_over_the_caption_and_can_still_be_popped(float x, float y)
     {
         using var play = new BallPlay(10, letters: false, mode: 1);
         play.Settle();
         var first = play.Ball("2");
 
         first.Position = new Vector3(x, y, 0f);
-        play.Test.RunFor(4.0);
+        var seenAbove = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            play.Test.Frame();
+            if (first.GetComponent<Engine.Rendering.SpriteRenderer>() is { Enabled: true } && first.Position.Y + BallTemplate.Radius >= HiddenAboveBand.BandBottom + 0.1f)
+            {
+                seenAbove++;
+            }
+        }
 
         AssertInBox(play.Game, first);
         Assert.Equal(1, play.Game.PutBackCount);
+        Assert.Equal(0, seenAbove);
+        Assert.True(first.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled, "the ball put back never came into sight");
+        Assert.True(first.Find("label")!.GetComponent<Engine.Rendering.TextMesh>()!.Enabled, "the ball put back is seen without its label");
         play.Pop("2");
         Assert.True(first.IsRemoved);
         Assert.Equal(1, play.Game.numCorrect);

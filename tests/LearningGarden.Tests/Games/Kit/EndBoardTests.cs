@@ -10,8 +10,8 @@ using LearningGarden.Tests.Games.PartsOfSpeech;
 namespace LearningGarden.Tests.Games.Kit;
 
 /// <summary>
-/// The boards that end a round: their caption says what to do now, not the question that has gone, and (on the
-/// bingo and counting boards) the speaker that would say that question again is put away until the next question is up.
+/// The boards that end a round: their caption says what to do now, not the question that has gone, and the
+/// speaker that would say that question again is put away until the next question is up.
 /// </summary>
 public sealed class EndBoardTests
 {
@@ -33,10 +33,7 @@ public sealed class EndBoardTests
         using var _ = dispose;
 
         Assert.Equal(caption, QuestionManager.questionText!.Text);
-        if (!board.StartsWith("word kinds", StringComparison.Ordinal))
-        {
-            Assert.False(test.Object(CommonSpeaker.Name).ActiveSelf, "the speaker would say a question no longer shown");
-        }
+        Assert.False(test.Object(CommonSpeaker.Name).ActiveSelf, "the speaker would say a question no longer shown");
 
         next();
         test.RunFor(0.5);

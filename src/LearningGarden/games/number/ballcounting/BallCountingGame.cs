@@ -285,6 +285,8 @@ public abstract class BallCountingGame : MiniGame
                 body.Velocity = Vector2.Zero;
             }
 
+            HiddenAboveBand.Watch(ball);
+
             PutBackCount++;
         }
     }
@@ -353,7 +355,7 @@ public abstract class BallCountingGame : MiniGame
         var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, ink, ball);
         if (start.Y + BallTemplate.Radius >= HiddenAboveBand.BandBottom)
         {
-            ball.AddComponent<HiddenAboveBand>();
+            HiddenAboveBand.Watch(ball);
         }
 
         balls[i] = ball;

@@ -5,7 +5,7 @@ namespace LearningGarden.Games.Number.BallCounting;
 
 /// <summary>
 /// Keeps a falling ball out of sight until it is wholly below the caption band and the corner buttons, so it
-/// never crosses them; then shows it and stops watching.
+/// never crosses them; then shows it and stops watching. <see cref="Watch"/> starts again for a ball dropped anew.
 /// </summary>
 public sealed class HiddenAboveBand : Component
 {
@@ -14,7 +14,20 @@ public sealed class HiddenAboveBand : Component
 
     public float radius = BallTemplate.Radius;
 
-    protected override void Start() => Show(false);
+    /// <summary>Hides a ball about to fall in from above the band until it is below it.</summary>
+    public static void Watch(SceneObject ball)
+    {
+        if (ball.GetComponent<HiddenAboveBand>() is { } watcher)
+        {
+            watcher.Enabled = true;
+        }
+        else
+        {
+            ball.AddComponent<HiddenAboveBand>();
+        }
+    }
+
+    protected override void OnEnable() => Show(false);
 
     /// <summary>The ball comes down only while something moves it.</summary>
     protected override double UpdateDueAt => double.PositiveInfinity;

@@ -284,8 +284,7 @@ public sealed class NounVerbAdjective : MiniGame
         }
 
         popGroup = CreateGroup("PopGroup");
-        // The speaker stays: put away here, it leaves the one-switch scan unable to go on to the next round.
-        popGroup.AddComponent(new EndBoard { caption = OnOwnLevel ? PlayAgainCaption : RoundOverCaption, speakerAway = false });
+        popGroup.AddComponent(new EndBoard { caption = OnOwnLevel ? PlayAgainCaption : RoundOverCaption });
         if (OnOwnLevel)
         {
             playBtn = PartsOfSpeechBoard.PlayAgain(Game, textTemplate, textColor ?? Color.White, card, popGroup);
