@@ -9,6 +9,7 @@ namespace LearningGarden.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
     private const int ArenaMax = -8;
     private static bool unavailable = !OperatingSystem.IsLinux();
@@ -29,6 +30,11 @@ internal static partial class NativeHeap
         try
         {
             _ = MallOpt(MmapThreshold, 128 * 1024);
+
+            // Setting the bound above fixes the heap's trim threshold at 128 KiB: the driver's per-frame
+            // buffers, freed at the top of the heap, were handed back and faulted in again every frame
+            // (a scene change took a few milliseconds longer). Trim() still gives the memory back.
+            _ = MallOpt(TrimThreshold, 32 * 1024 * 1024);
 
             // Threads (the picture decoding at the start, downloads) share two heaps instead of one each:
             // a heap of a thread that has done its work keeps what it held.
