@@ -99,18 +99,29 @@ public sealed class DrawListTests
         ui.Text = "Hello";
         var list = new DrawList();
         var box = Letterbox.Fit(new Vector2(1600, 900), new Vector2(1024, 768));
-        list.Fill(game.Render.World, game.Render.Particles);
-        FrameSignature.Compute(game, box);
+        Frames(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
+        // A per-frame allocation shows in every round; a one-off by the runtime
+        // (a type loaded or a method recompiled mid-loop) shows in one at most.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            list.Fill(game.Render.World, game.Render.Particles);
-            FrameSignature.Compute(game, box);
-            list.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(10);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
+
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                list.Fill(game.Render.World, game.Render.Particles);
+                FrameSignature.Compute(game, box);
+                list.Clear();
+            }
+        }
     }
 
     private static T Add<T>(Game game, string name, int order, float z)

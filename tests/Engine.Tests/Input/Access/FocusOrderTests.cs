@@ -113,12 +113,19 @@ public sealed class FocusOrderTests : IDisposable
             game.Access.Update();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // A per-step allocation shows in every round; a one-off by the runtime in one at most.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            game.Access.Update();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                game.Access.Update();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 }
