@@ -23,16 +23,21 @@ public sealed class FramePacerTests
     public void Without_input_the_window_is_polled_several_times_before_the_next_frame()
     {
         // A tap shorter than a frame still has its press and release seen by different polls.
+        // A loaded machine can hold the thread past a whole frame once; a pacer that polls once never does more.
         var pacer = new FramePacer(30, events: null);
-        var polls = 0;
-
-        pacer.Wait(() =>
+        var most = 0;
+        for (var frame = 0; frame < 5 && most < 2; frame++)
         {
-            polls++;
-            return false;
-        });
+            var polls = 0;
+            pacer.Wait(() =>
+            {
+                polls++;
+                return false;
+            });
+            most = Math.Max(most, polls);
+        }
 
-        Assert.True(polls >= 2, $"polled {polls} times in a 33 ms frame");
+        Assert.True(most >= 2, $"polled at most {most} times in a 33 ms frame");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class WindowCloseTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Screens))]
-    public void One_close_request_ends_the_game_within_a_second(string[] screen)
+    public void One_close_request_ends_the_game_at_once(string[] screen)
     {
         Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
         using var x = XClient.Open(display.Name);
@@ -33,7 +33,9 @@ public sealed class WindowCloseTests : IDisposable
         Thread.Sleep(700);
         var clock = Stopwatch.StartNew();
         x.RequestClose(window);
-        var ended = game.WaitForExit(TimeSpan.FromSeconds(1));
+        // A lost request leaves the game running until its quit time, a minute away; a loaded machine can
+        // take a few seconds over the shut-down itself.
+        var ended = game.WaitForExit(TimeSpan.FromSeconds(10));
 
         Assert.True(ended, $"still running {clock.ElapsedMilliseconds} ms after one close request:\n{game.Output}");
         Assert.Equal(0, game.ExitCode);

@@ -94,8 +94,20 @@ public sealed class DataFolderCheckTests : IDisposable
             Assert.Contains("already running", problem, StringComparison.Ordinal);
         }
 
-        using var again = DataFolderLock.TryAcquire(root.Path, out _);
-        Assert.NotNull(again);
+        // A process started by a test running alongside holds a copy of every open file between its fork and
+        // its exec, so the lock can outlive its release by that moment.
+        var watch = Stopwatch.StartNew();
+        var again = DataFolderLock.TryAcquire(root.Path, out _);
+        while (again == null && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+            again = DataFolderLock.TryAcquire(root.Path, out _);
+        }
+
+        using (again)
+        {
+            Assert.NotNull(again);
+        }
     }
 
     [Fact]
