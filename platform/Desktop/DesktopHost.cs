@@ -41,6 +41,7 @@ public sealed class DesktopHost
     private bool sceneChanged;
     private double fadeStart;
     private TextureCache? textures;
+    private FontCache? fonts;
     /// <summary>Copies part of the back buffer to the screen; null where the canvas is shown whole instead.</summary>
     private SubBufferCopy? direct;
     /// <summary>The window size the back buffer last held a whole frame for; empty until it does.</summary>
@@ -73,7 +74,7 @@ public sealed class DesktopHost
         NativeHeap.MapLargeBlocks();
         game.Window.Fullscreen = options.Fullscreen;
         var cache = new TextureCache();
-        var fonts = new FontCache(options.FontFolder);
+        var fonts = this.fonts = new FontCache(options.FontFolder, cache.Clock);
         var text = new TextPainter(fonts);
         game.Render.TextMeasurer = new FontTextMeasurer(text);
 
@@ -258,7 +259,7 @@ public sealed class DesktopHost
                 if (Stopwatch.GetElapsedTime(lastRelease, now).TotalSeconds >= ReleaseEverySeconds)
                 {
                     lastRelease = now;
-                    if (cache.ReleaseUnused() > 0)
+                    if (cache.ReleaseUnused() + fonts!.ReleaseUnused() > 0)
                     {
                         NativeHeap.Trim();
                     }
