@@ -272,6 +272,10 @@ public sealed class DesktopHost
 
                     // The check's connection waits for the server as it closes: not before the first frame.
                     displayCheck?.Dispose();
+
+                    // The start's garbage (the settings' tree, the scan of the resources, the first screen's
+                    // building) goes now, not whenever later screens have allocated enough for a collection.
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                     NativeHeap.Trim();
                 }
             }
