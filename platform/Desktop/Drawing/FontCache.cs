@@ -173,11 +173,19 @@ internal sealed unsafe class FontCache : IDisposable
     private Font Load(string file, int size, out Image atlasImage)
     {
         atlasImage = default;
-        var data = File.ReadAllBytes(file);
-        fixed (byte* bytes = data)
+
+        // Read natively: a size loaded again after its release leaves no large array for the collector.
+        var length = 0;
+        var bytes = Raylib.LoadFileData(file, ref length);
+        if (bytes == null)
+        {
+            return default;
+        }
+
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(bytes, length, size, cps, codepoints.Length, FontType.Default);
+            Raylib.UnloadFileData(bytes);
             if (glyphs == null)
             {
                 return default;
