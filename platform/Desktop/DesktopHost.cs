@@ -31,13 +31,20 @@ public sealed class DesktopHost
     private const double DueSlack = 0.002;
     /// <summary>Seconds after a change of the window's size during which frames are swapped whole.</summary>
     private const double ResizeSettleSeconds = 0.3;
+    /// <summary>Seconds the copy of the window made for a held tap is kept after the tap is let go.</summary>
+    private const double HeldCopySeconds = 0.5;
     private readonly Game game;
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
     private readonly AccessRingDrawer ring = new();
     private RenderTexture2D canvas;
-    /// <summary>The old scene's last frame while a cross-fade runs; no texture otherwise.</summary>
+    /// <summary>The old scene's last frame while a cross-fade runs, or the window's copy while a tap is held
+    /// (<see cref="previousLive"/>); no texture otherwise.</summary>
     private RenderTexture2D previous;
+    /// <summary>True while <see cref="previous"/> is kept equal to the back buffer for a held tap, so a scene
+    /// change when it is let go starts its fade without copying the whole window first.</summary>
+    private bool previousLive;
+    private long heldAt;
     private bool sceneChanged;
     private double fadeStart;
     private TextureCache? textures;
@@ -237,7 +244,7 @@ public sealed class DesktopHost
             var shot = options.ScreenshotFile != null && game.Clock.Time >= options.ScreenshotAfter;
             var now = Stopwatch.GetTimestamp();
             var next = HashCode.Combine(FrameSignature.Compute(game, box), Raylib.IsWindowFocused(), AccessRingDrawer.Signature(game));
-            var fading = sceneChanged || previous.Id != 0;
+            var fading = sceneChanged || Fading;
             var resized = input.TakeResized();
             if (resized)
             {
@@ -284,6 +291,7 @@ public sealed class DesktopHost
                 _ = input.PollWindow();
             }
 
+            FollowHeldTap();
             if (shot)
             {
                 return 0;
@@ -330,9 +338,14 @@ public sealed class DesktopHost
         // Asked every frame: the game counts frames it was not asked about as busy.
         var time = game.Clock.Time;
         var gap = game.NextDueTime() - time;
-        if (sceneChanged || previous.Id != 0 || Resizing)
+        if (sceneChanged || Fading || Resizing)
         {
             return 0;
+        }
+
+        if (previousLive)
+        {
+            gap = Math.Min(gap, HeldCopySeconds - Stopwatch.GetElapsedTime(heldAt).TotalSeconds);
         }
 
         if (options.ScreenshotFile != null)
@@ -448,7 +461,18 @@ public sealed class DesktopHost
         if (sceneChanged)
         {
             sceneChanged = false;
-            if (options.CrossFadeSeconds > 0 && !whole)
+            if (options.CrossFadeSeconds > 0 && !whole && previousLive)
+            {
+                // The copy kept for the tap is the back buffer as it is: the fade starts from it.
+                previousLive = false;
+                if (options.CheckRedraw)
+                {
+                    CheckKeptFrame();
+                }
+
+                fadeStart = game.Clock.Time - FadeLead;
+            }
+            else if (options.CrossFadeSeconds > 0 && !whole)
             {
                 KeepPreviousFromWindow(size.W, size.H);
             }
@@ -459,13 +483,17 @@ public sealed class DesktopHost
         if (whole)
         {
             dirty.Reset();
+            if (previousLive)
+            {
+                ReleasePrevious();
+            }
         }
 
         dirty.Update(game, view, box);
         dirty.Include(ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
 
         // While the old frame fades, every frame is drawn whole under it, and so is the first without it.
-        var full = dirty.Full || previous.Id != 0;
+        var full = dirty.Full || Fading;
 
         // With nothing changed it is a refresh: the whole window is shown again, in case the window system lost it.
         var (x, y, w, h) = (0, 0, size.W, size.H);
@@ -489,6 +517,10 @@ public sealed class DesktopHost
         var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
         direct!.Show(x, y, w, h, size.H);
         directSize = size;
+        if (previousLive && (full || !dirty.Area.IsEmpty))
+        {
+            ColorTarget.CopyFromWindow(previous, x, size.H - y - h, w, h);
+        }
         Raylib.PollInputEvents();
         if (shot && options.CheckRedraw)
         {
@@ -551,6 +583,7 @@ public sealed class DesktopHost
     /// <summary>Copies the canvas, still holding the old scene's last frame, for the cross-fade.</summary>
     private void KeepPrevious()
     {
+        previousLive = false;
         var tex = canvas.Texture;
         if (previous.Id != 0 && (previous.Texture.Width != tex.Width || previous.Texture.Height != tex.Height))
         {
@@ -579,6 +612,7 @@ public sealed class DesktopHost
     /// <summary>Copies the back buffer, still holding the old scene's last frame, for the cross-fade.</summary>
     private void KeepPreviousFromWindow(int width, int height)
     {
+        previousLive = false;
         if (previous.Id != 0 && (previous.Texture.Width != width || previous.Texture.Height != height))
         {
             ReleasePrevious();
@@ -597,12 +631,44 @@ public sealed class DesktopHost
         fadeStart = game.Clock.Time - FadeLead;
     }
 
+    /// <summary>The old frame is being faded out (not the copy kept for a held tap).</summary>
+    private bool Fading => previous.Id != 0 && !previousLive;
+
+    /// <summary>
+    /// While a tap that acts when let go is held on a window shown straight from its back buffer, keeps a copy
+    /// of the back buffer (each frame's redrawn part is copied into it too), so the scene change the tap may make
+    /// starts its cross-fade at once; the copy goes shortly after the tap is let go.
+    /// </summary>
+    private void FollowHeldTap()
+    {
+        if (options.CrossFadeSeconds <= 0 || direct == null || Fading || sceneChanged)
+        {
+            return;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        var size = (W: Raylib.GetScreenWidth(), H: Raylib.GetScreenHeight());
+        if (game.Pointer.HoldsTap && directSize == size && !Resizing)
+        {
+            heldAt = now;
+            if (!previousLive)
+            {
+                KeepPreviousFromWindow(size.W, size.H);
+                previousLive = previous.Id != 0;
+            }
+        }
+        else if (previousLive && Stopwatch.GetElapsedTime(heldAt, now).TotalSeconds >= HeldCopySeconds)
+        {
+            ReleasePrevious();
+        }
+    }
+
     /// <summary>Lays the old scene's frame over the window, more transparent as the fade runs; releases it at the end.</summary>
     /// <remarks>The old frame goes onto the window only, never into the canvas, so partial redraws of the
     /// canvas stay right during the fade and the first frame after it shows the new scene alone.</remarks>
     private void ShowPrevious()
     {
-        if (previous.Id == 0)
+        if (!Fading)
         {
             return;
         }
@@ -625,6 +691,7 @@ public sealed class DesktopHost
 
     private void ReleasePrevious()
     {
+        previousLive = false;
         if (previous.Id != 0)
         {
             Raylib.UnloadRenderTexture(previous);
@@ -677,6 +744,39 @@ public sealed class DesktopHost
         Raylib.UnloadImage(partial);
         Raylib.UnloadImage(whole);
         game.Logger.Info($"Redraw check: {differ} pixels differ");
+    }
+
+    /// <summary>Compares the copy kept for a held tap with the back buffer it stands for and logs how many pixels differ.</summary>
+    private unsafe void CheckKeptFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var window = Raylib.LoadImageFromScreen();
+        var kept = Raylib.LoadImageFromTexture(previous.Texture);
+        var differ = -1;
+        if (window.Width == kept.Width && window.Height == kept.Height)
+        {
+            // The screen's image is top row first, the texture's bottom row first.
+            differ = 0;
+            var a = (byte*)window.Data;
+            var b = (byte*)kept.Data;
+            var row = window.Width * 4;
+            for (var y = 0; y < window.Height; y++)
+            {
+                var p = a + (y * row);
+                var q = b + ((window.Height - 1 - y) * row);
+                for (var i = 0; i < row; i += 4)
+                {
+                    if (p[i] != q[i] || p[i + 1] != q[i + 1] || p[i + 2] != q[i + 2])
+                    {
+                        differ++;
+                    }
+                }
+            }
+        }
+
+        Raylib.UnloadImage(window);
+        Raylib.UnloadImage(kept);
+        game.Logger.Info($"Cross-fade check: the kept frame differs from the window in {differ} pixels");
     }
 
     /// <summary>Covers whatever was drawn beyond the design screen.</summary>

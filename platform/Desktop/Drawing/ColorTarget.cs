@@ -15,18 +15,28 @@ internal static unsafe partial class ColorTarget
     private const int ColorBufferBit = 0x4000;
 
     /// <summary>Copies the window's back buffer, of the target's size, into the target (both bottom row first).</summary>
-    public static void CopyFromWindow(RenderTexture2D target)
+    public static void CopyFromWindow(RenderTexture2D target) =>
+        CopyFromWindow(target, 0, 0, target.Texture.Width, target.Texture.Height);
+
+    /// <summary>Copies a rectangle of the window's back buffer to the same place in the target
+    /// (pixels from the bottom left, as both are stored).</summary>
+    public static void CopyFromWindow(RenderTexture2D target, int x, int y, int width, int height)
     {
-        var (w, h) = (target.Texture.Width, target.Texture.Height);
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
-    // The binding's own declaration lacks the rectangles this version of the library takes.
+    // The binding's own declaration lacks the rectangles this version of the library takes; they go to
+    // glBlitFramebuffer as they are, so the "sizes" are the far corners.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 

@@ -42,6 +42,10 @@ public sealed class PointerRouter
 
     public SceneObject? PressedObject => pressedObject;
 
+    /// <summary>True while a press is held on a control or button, which acts when it is let go.</summary>
+    public bool HoldsTap =>
+        pressedControl is { IsRemoved: false } || (pressedIsButton && pressedObject is { IsRemoved: false });
+
     /// <summary>Sees each queued event before anything else; true takes it (another input device, a recorder).</summary>
     public Func<PointerEvent, bool>? Intercept { get; set; }
 

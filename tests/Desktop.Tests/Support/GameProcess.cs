@@ -16,7 +16,10 @@ public sealed class GameProcess : IDisposable
         this.process = process;
     }
 
-    public static GameProcess Start(string display, params string[] args)
+    public static GameProcess Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
+    public static GameProcess Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -31,6 +34,11 @@ public sealed class GameProcess : IDisposable
         }
 
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         var game = new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started"));
         game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);

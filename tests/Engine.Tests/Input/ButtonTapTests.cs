@@ -109,4 +109,53 @@ public sealed class ButtonTapTests : IDisposable
 
         Assert.Equal(new[] { "Piece:Down", "Piece:Up" }, log);
     }
+
+    /// <summary>What is pressed and what happens to it while held: whether the press counts as a held tap then.</summary>
+    public static TheoryData<string, bool, bool> HeldTaps => new()
+    {
+        { "a button, held", true, true },
+        { "a button, let go", true, false },
+        { "a dragged piece, held", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldTaps))]
+    public void A_press_is_a_held_tap_only_while_a_button_is_held(string what, bool button, bool held)
+    {
+        if (button)
+        {
+            Button("Answer", Vector3.Zero);
+        }
+        else
+        {
+            var piece = game.CreateObject("Piece");
+            piece.AddComponent<SpriteRenderer>();
+            piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+            piece.AddComponent(new TouchRecorder { Log = log });
+        }
+
+        game.PressAt(Vector2.Zero);
+        game.Step(TestGames.Frame);
+        if (!held)
+        {
+            game.ReleaseAt(Vector2.Zero);
+            game.Step(TestGames.Frame);
+        }
+
+        Assert.True(held == game.Pointer.HoldsTap, what);
+    }
+
+    [Fact]
+    public void A_held_button_removed_is_no_held_tap()
+    {
+        var button = Button("Answer", Vector3.Zero);
+        game.PressAt(Vector2.Zero);
+        game.Step(TestGames.Frame);
+        Assert.True(game.Pointer.HoldsTap);
+
+        game.Destroy(button.GameObject);
+        game.Step(TestGames.Frame);
+
+        Assert.False(game.Pointer.HoldsTap);
+    }
 }
