@@ -61,7 +61,7 @@ internal sealed unsafe class FontCache : IDisposable
         var key = Key(bold, pixelSize, out var size);
         if (loaded.TryGetValue(key, out var entry))
         {
-            return entry.Font;
+            return Measurable(entry.Font);
         }
 
         var font = Load(file, size, out var atlas);
@@ -71,6 +71,21 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         loaded[key] = new Entry { Font = font, Atlas = atlas, Use = clock.Mark() };
+        return Measurable(font);
+    }
+
+    /// <summary>
+    /// The font with a stand-in texture id where its atlas is not on the graphics card: once the window is
+    /// open, raylib measures nothing with a font without a texture, though measuring reads only the metrics.
+    /// Never drawn: drawing takes <see cref="ForDrawing"/>.
+    /// </summary>
+    private static Font Measurable(Font font)
+    {
+        if (font.Texture.Id == 0)
+        {
+            font.Texture.Id = uint.MaxValue;
+        }
+
         return font;
     }
 
@@ -85,7 +100,12 @@ internal sealed unsafe class FontCache : IDisposable
             return font;
         }
 
-        if (entry.Font.Texture.Id == 0 && windowReady)
+        if (!windowReady)
+        {
+            return entry.Font;
+        }
+
+        if (entry.Font.Texture.Id == 0)
         {
             if (entry.Atlas.Data == null)
             {
