@@ -48,6 +48,7 @@ public sealed class DesktopHost
     private bool sceneChanged;
     private double fadeStart;
     private TextureCache? textures;
+    private FontCache? fonts;
     /// <summary>Copies part of the back buffer to the screen; null where the canvas is shown whole instead.</summary>
     private SubBufferCopy? direct;
     /// <summary>The window size the back buffer last held a whole frame for; empty until it does.</summary>
@@ -80,7 +81,7 @@ public sealed class DesktopHost
         NativeHeap.MapLargeBlocks();
         game.Window.Fullscreen = options.Fullscreen;
         var cache = new TextureCache();
-        var fonts = new FontCache(options.FontFolder);
+        var fonts = this.fonts = new FontCache(options.FontFolder, cache.Clock);
         var text = new TextPainter(fonts);
         game.Render.TextMeasurer = new FontTextMeasurer(text);
 
@@ -265,7 +266,7 @@ public sealed class DesktopHost
                 if (Stopwatch.GetElapsedTime(lastRelease, now).TotalSeconds >= ReleaseEverySeconds)
                 {
                     lastRelease = now;
-                    if (cache.ReleaseUnused() > 0)
+                    if (cache.ReleaseUnused() + fonts!.ReleaseUnused() > 0)
                     {
                         NativeHeap.Trim();
                     }
@@ -278,6 +279,10 @@ public sealed class DesktopHost
 
                     // The check's connection waits for the server as it closes: not before the first frame.
                     displayCheck?.Dispose();
+
+                    // The start's garbage (the settings' tree, the scan of the resources, the first screen's
+                    // building) goes now, not whenever later screens have allocated enough for a collection.
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                     NativeHeap.Trim();
                 }
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Logging;
 using Raylib_cs;
@@ -7,16 +8,24 @@ namespace LearningGarden.Desktop.Audio;
 /// <summary>
 /// Sound through raylib: short clips are loaded whole and shared, looping clips are streamed as
 /// music and fed every frame. Each source plays one clip at a time; a new one cuts off the last.
+/// A clip that has not been played for a while and is not sounding is freed, and decoded again when next played.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput
 {
     private readonly Dictionary<string, Sound> samples = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, AudioChannel> channels = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> gone = new();
+    private readonly SampleShelf shelf = new();
+    private readonly List<string> idle = new();
+    private readonly Func<string, bool> sounding;
 
     private RaylibAudioOutput()
     {
+        sounding = Sounding;
     }
+
+    /// <summary>Clips held decoded, for tests and measurements.</summary>
+    public int Samples => samples.Count;
 
     /// <summary>Opens the default device, or logs one line and returns null when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(Logger logger)
@@ -140,6 +149,52 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         }
 
         gone.Clear();
+        if (shelf.TakeIdle(Seconds(), sounding, idle))
+        {
+            foreach (var file in idle)
+            {
+                Free(file);
+            }
+
+            idle.Clear();
+        }
+    }
+
+    private static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>Whether any source's voice of the clip is still sounding.</summary>
+    private bool Sounding(string file)
+    {
+        foreach (var ch in channels.Values)
+        {
+            if (ch.Voices.TryGetValue(file, out var voice) && Raylib.IsSoundPlaying(voice))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Frees a clip's voices on every source, then its samples.</summary>
+    private void Free(string file)
+    {
+        foreach (var ch in channels.Values)
+        {
+            if (ch.Voices.Remove(file, out var voice))
+            {
+                Raylib.UnloadSoundAlias(voice);
+                if (ch.Current == file)
+                {
+                    ch.Current = null;
+                }
+            }
+        }
+
+        if (samples.Remove(file, out var sample))
+        {
+            Raylib.UnloadSound(sample);
+        }
     }
 
     private AudioChannel Channel(AudioSource source)
@@ -155,6 +210,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput
 
     private Sound Voice(AudioChannel ch, string file)
     {
+        shelf.Played(file, Seconds());
         if (ch.Voices.TryGetValue(file, out var voice))
         {
             return voice;

@@ -5,8 +5,10 @@ namespace LearningGarden.Desktop.Drawing;
 /// <summary>
 /// The project font (regular and bold) rasterised at a few sizes, each loaded when first needed;
 /// text is drawn from the smallest size at least as large as asked, so it stays sharp at any window
-/// size. Without the font files, raylib's own font stands in. Before the window opens, fonts can be
-/// loaded for measuring; their atlases go to the graphics card once <see cref="WindowReady"/> is called.
+/// size. Without the font files, raylib's own font stands in. Measuring needs only a size's glyph
+/// metrics, so fonts load before the window opens; a size's atlas goes to the graphics card when text
+/// is first drawn at it. An atlas no drawn frame took is dropped, and one no frame has drawn for a
+/// while (<see cref="DrawClock"/>) released; either is rasterised again when next drawn.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -15,22 +17,39 @@ internal sealed unsafe class FontCache : IDisposable
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
     private readonly string? regularFile;
     private readonly string? boldFile;
-    private readonly Dictionary<int, Font> loaded = new();
+    private readonly Dictionary<int, Entry> loaded = new();
+    private readonly List<int> gone = new();
     private readonly int[] codepoints = MakeCodepoints();
-    private readonly List<(int Key, Image Atlas)> waiting = new();
+    private readonly DrawClock clock;
     private Font fallback;
     private bool fallbackReady;
     private bool windowReady;
 
-    public FontCache(string? fontFolder)
+    public FontCache(string? fontFolder, DrawClock clock)
     {
         regularFile = Existing(fontFolder, "Andika-Regular.ttf");
         boldFile = Existing(fontFolder, "Andika-Bold.ttf") ?? regularFile;
+        this.clock = clock;
     }
 
     public bool HasProjectFont => regularFile != null;
 
-    /// <summary>A font for text drawn <paramref name="pixelSize"/> pixels to the em.</summary>
+    /// <summary>Atlases on the graphics card, for tests and measurements.</summary>
+    public int Uploaded
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in loaded.Values)
+            {
+                n += e.Font.Texture.Id != 0 ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>A font for measuring text <paramref name="pixelSize"/> pixels to the em: its glyph metrics, maybe no atlas.</summary>
     public Font Get(bool bold, float pixelSize)
     {
         var file = bold ? boldFile : regularFile;
@@ -39,7 +58,125 @@ internal sealed unsafe class FontCache : IDisposable
             return Fallback();
         }
 
-        var size = Sizes[^1];
+        var key = Key(bold, pixelSize, out var size);
+        if (loaded.TryGetValue(key, out var entry))
+        {
+            return Measurable(entry.Font);
+        }
+
+        var font = Load(file, size, out var atlas);
+        if (font.Glyphs == null)
+        {
+            return windowReady ? Fallback() : default;
+        }
+
+        loaded[key] = new Entry { Font = font, Atlas = atlas, Use = clock.Mark() };
+        return Measurable(font);
+    }
+
+    /// <summary>
+    /// The font with a stand-in texture id where its atlas is not on the graphics card: once the window is
+    /// open, raylib measures nothing with a font without a texture, though measuring reads only the metrics.
+    /// Never drawn: drawing takes <see cref="ForDrawing"/>.
+    /// </summary>
+    private static Font Measurable(Font font)
+    {
+        if (font.Texture.Id == 0)
+        {
+            font.Texture.Id = uint.MaxValue;
+        }
+
+        return font;
+    }
+
+    /// <summary>A font for drawing text <paramref name="pixelSize"/> pixels to the em, its atlas on the graphics card.</summary>
+    public Font ForDrawing(bool bold, float pixelSize)
+    {
+        var font = Get(bold, pixelSize);
+        var file = bold ? boldFile : regularFile;
+        var key = Key(bold, pixelSize, out var size);
+        if (file == null || !loaded.TryGetValue(key, out var entry))
+        {
+            return font;
+        }
+
+        if (!windowReady)
+        {
+            return entry.Font;
+        }
+
+        if (entry.Font.Texture.Id == 0)
+        {
+            if (entry.Atlas.Data == null)
+            {
+                // Released or dropped: the glyphs are rasterised again, and the new metrics replace the old.
+                var again = Load(file, size, out entry.Atlas);
+                if (again.Glyphs == null)
+                {
+                    return Fallback();
+                }
+
+                Free(entry.Font);
+                entry.Font = again;
+            }
+
+            entry.Font.Texture = Upload(entry.Atlas);
+            entry.Atlas = default;
+        }
+
+        entry.Use = clock.Mark();
+        loaded[key] = entry;
+        return entry.Font;
+    }
+
+    /// <summary>Whether text can be measured before the window opens: the project font's measuring sizes load.</summary>
+    public bool CanMeasure() => HasProjectFont && Get(false, MeasureSize).Glyphs != null && Get(true, MeasureSize).Glyphs != null;
+
+    /// <summary>The window is open: atlases go to the graphics card from now on, each when first drawn.</summary>
+    public void WindowReady() => windowReady = true;
+
+    /// <summary>
+    /// Drops the atlases waiting for their first draw that the latest drawn frame did not take (text only
+    /// measured), and releases those no frame has drawn for a while; returns how many went.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        foreach (var (key, entry) in loaded)
+        {
+            var waiting = entry.Atlas.Data != null && entry.Use.Frame != clock.Frame;
+            var idle = entry.Font.Texture.Id != 0 && clock.IsIdle(entry.Use);
+            if (waiting || idle)
+            {
+                gone.Add(key);
+            }
+        }
+
+        foreach (var key in gone)
+        {
+            var entry = loaded[key];
+            if (entry.Atlas.Data != null)
+            {
+                Raylib.UnloadImage(entry.Atlas);
+                entry.Atlas = default;
+            }
+
+            if (entry.Font.Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Font.Texture);
+                entry.Font.Texture = default;
+            }
+
+            loaded[key] = entry;
+        }
+
+        var count = gone.Count;
+        gone.Clear();
+        return count;
+    }
+
+    private static int Key(bool bold, float pixelSize, out int size)
+    {
+        size = Sizes[^1];
         foreach (var s in Sizes)
         {
             if (s >= pixelSize)
@@ -49,60 +186,29 @@ internal sealed unsafe class FontCache : IDisposable
             }
         }
 
-        var key = (size * 2) + (bold ? 1 : 0);
-        if (!loaded.TryGetValue(key, out var font))
-        {
-            font = Load(file, size, out var atlas);
-            if (atlas.Data != null)
-            {
-                if (windowReady)
-                {
-                    font.Texture = Upload(atlas);
-                }
-                else
-                {
-                    waiting.Add((key, atlas));
-                }
-            }
-
-            if (font.Glyphs != null)
-            {
-                loaded[key] = font;
-            }
-        }
-
-        return font;
-    }
-
-    /// <summary>Whether text can be measured before the window opens: the project font's measuring sizes load.</summary>
-    public bool CanMeasure() => HasProjectFont && Get(false, MeasureSize).Glyphs != null && Get(true, MeasureSize).Glyphs != null;
-
-    /// <summary>The window is open: uploads the atlases of fonts loaded before it; later ones go up at once.</summary>
-    public void WindowReady()
-    {
-        windowReady = true;
-        foreach (var (key, atlas) in waiting)
-        {
-            var font = loaded[key];
-            font.Texture = Upload(atlas);
-            loaded[key] = font;
-        }
-
-        waiting.Clear();
+        return (size * 2) + (bold ? 1 : 0);
     }
 
     /// <summary>Rasterises the glyphs and builds the atlas on the CPU, premultiplied, for one upload; no graphics card needed.</summary>
     private Font Load(string file, int size, out Image atlasImage)
     {
         atlasImage = default;
-        var data = File.ReadAllBytes(file);
-        fixed (byte* bytes = data)
+
+        // Read natively: a size loaded again after its release leaves no large array for the collector.
+        var length = 0;
+        var bytes = Raylib.LoadFileData(file, ref length);
+        if (bytes == null)
+        {
+            return default;
+        }
+
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(bytes, length, size, cps, codepoints.Length, FontType.Default);
+            Raylib.UnloadFileData(bytes);
             if (glyphs == null)
             {
-                return windowReady ? Fallback() : default;
+                return default;
             }
 
             Rectangle* recs = null;
@@ -207,17 +313,27 @@ internal sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Frees a font's glyph metrics and its atlas on the graphics card.</summary>
+    private static void Free(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+        if (font.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(font.Texture);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var (_, atlas) in waiting)
+        foreach (var e in loaded.Values)
         {
-            Raylib.UnloadImage(atlas);
-        }
+            if (e.Atlas.Data != null)
+            {
+                Raylib.UnloadImage(e.Atlas);
+            }
 
-        waiting.Clear();
-        foreach (var f in loaded.Values)
-        {
-            Raylib.UnloadFont(f);
+            Free(e.Font);
         }
 
         loaded.Clear();
@@ -226,5 +342,13 @@ internal sealed unsafe class FontCache : IDisposable
             Raylib.UnloadTexture(fallback.Texture);
             fallbackReady = false;
         }
+    }
+
+    /// <summary>A loaded size: its font, its atlas while it waits for the graphics card, and its last draw.</summary>
+    private struct Entry
+    {
+        public Font Font;
+        public Image Atlas;
+        public DrawClock.Use Use;
     }
 }

@@ -46,7 +46,7 @@ internal sealed unsafe class TextPainter
             return;
         }
 
-        var font = fonts.Get(bold, emPixels * dpi);
+        var font = fonts.ForDrawing(bold, emPixels * dpi);
         var spacing = fonts.Spacing(emPixels);
         var block = Measure(text, bold, emPixels, emPixels * dpi);
         var top = (-block.Y / 2f) + ((LineHeight - 1f) / 2f * emPixels);

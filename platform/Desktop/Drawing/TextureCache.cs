@@ -17,16 +17,14 @@ namespace LearningGarden.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    /// <summary>Seconds without use after which a texture is released.</summary>
-    public const double IdleSeconds = 10;
-
     private readonly Dictionary<string, Entry> byFile = new(StringComparer.Ordinal);
     private readonly Dictionary<ImageData, Entry> byImage = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> goneFiles = new();
     private readonly List<ImageData> goneImages = new();
     private readonly Dictionary<string, Image> decoded = new(StringComparer.Ordinal);
-    private long frame;
-    private double now;
+
+    /// <summary>The frames drawn and their time; the font cache keeps its atlases by the same clock.</summary>
+    public DrawClock Clock { get; } = new();
 
     /// <summary>Textures in memory, for tests and measurements.</summary>
     public int Count => byFile.Count + byImage.Count;
@@ -41,8 +39,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 entry = new Entry { Texture = Upload(Decoded(file), drawn) };
             }
 
-            entry.Frame = frame;
-            entry.Time = now;
+            entry.Use = Clock.Mark();
             byFile[file] = entry;
             return entry.Texture;
         }
@@ -54,8 +51,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 entry = new Entry { Texture = Upload(FromData(data), drawn) };
             }
 
-            entry.Frame = frame;
-            entry.Time = now;
+            entry.Use = Clock.Mark();
             byImage[data] = entry;
             return entry.Texture;
         }
@@ -103,19 +99,18 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Marks the start of a drawn frame (one that draws the scene, whole or in part).</summary>
-    public void BeginFrame()
-    {
-        frame++;
-        now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-    }
+    public void BeginFrame() => Clock.BeginFrame(Seconds());
+
+    /// <summary>Seconds on the steady clock.</summary>
+    public static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>Releases the textures no recent frame has drawn; returns how many went.</summary>
     public int ReleaseUnused()
     {
-        now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        Clock.Advance(Seconds());
         foreach (var (key, entry) in byFile)
         {
-            if (Unused(entry))
+            if (Clock.IsIdle(entry.Use))
             {
                 goneFiles.Add(key);
             }
@@ -123,7 +118,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         foreach (var (key, entry) in byImage)
         {
-            if (Unused(entry))
+            if (Clock.IsIdle(entry.Use))
             {
                 goneImages.Add(key);
             }
@@ -146,8 +141,6 @@ internal sealed unsafe class TextureCache : IDisposable
         goneImages.Clear();
         return count;
     }
-
-    private bool Unused(Entry e) => e.Frame != frame && now - e.Time >= IdleSeconds;
 
     private static Image FromData(ImageData data)
     {
@@ -250,7 +243,6 @@ internal sealed unsafe class TextureCache : IDisposable
     private struct Entry
     {
         public Texture2D Texture;
-        public long Frame;
-        public double Time;
+        public DrawClock.Use Use;
     }
 }
