@@ -27,6 +27,8 @@ public sealed class DesktopHost
     private const double ReleaseEverySeconds = 2;
     /// <summary>How far into the cross-fade its first frame is, in seconds (one frame).</summary>
     private const double FadeLead = 1.0 / 60.0;
+    /// <summary>The shortest sleep ahead in which the heap may be collected.</summary>
+    private const double CollectWhenIdleSeconds = 0.05;
     /// <summary>Seconds short of a due time within which a wake counts as on time.</summary>
     private const double DueSlack = 0.002;
     /// <summary>Seconds after a change of the window's size during which frames are swapped whole.</summary>
@@ -37,6 +39,7 @@ public sealed class DesktopHost
     private readonly HostOptions options;
     private readonly DirtyRegion dirty = new();
     private readonly AccessRingDrawer ring = new();
+    private readonly HeapBudget heap = new();
     private RenderTexture2D canvas;
     /// <summary>The old scene's last frame while a cross-fade runs, or the window's copy while a tap is held
     /// (<see cref="previousLive"/>); no texture otherwise.</summary>
@@ -303,6 +306,11 @@ public sealed class DesktopHost
             }
 
             var idle = IdleSeconds(lastDrawn);
+            if (idle >= CollectWhenIdleSeconds)
+            {
+                heap.CollectIfDue();
+            }
+
             var idleUntil = idle > 0 ? Stopwatch.GetTimestamp() + (long)(idle * Stopwatch.Frequency) : 0;
             while (true)
             {
