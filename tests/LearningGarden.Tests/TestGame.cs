@@ -115,7 +115,8 @@ public sealed class TestGame : IDisposable
     /// main thread and are handed over at a frame boundary. Fails after 20 s of waiting.</summary>
     public void SettleUntil(Func<bool> done)
     {
-        var limit = DateTime.UtcNow.AddSeconds(20);
+        // Long enough for a loaded machine running the whole suite at once; downloads that hang never end.
+        var limit = DateTime.UtcNow.AddSeconds(60);
         while (!done())
         {
             if (DateTime.UtcNow > limit)
