@@ -30,6 +30,15 @@ public sealed class ButtonTapTests : IDisposable
         return obj.AddComponent<PressRecorder>();
     }
 
+    /// <summary>A piece that is dragged at the origin: it takes the press at once and logs its touches.</summary>
+    private void Piece()
+    {
+        var piece = game.CreateObject("Piece");
+        piece.AddComponent<SpriteRenderer>();
+        piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        piece.AddComponent(new TouchRecorder { Log = log });
+    }
+
     private static readonly Vector2 Far = new(3, 0);
 
     /// <summary>Gestures on a button at the origin, world points: where the finger goes after the press, where it lifts.</summary>
@@ -96,10 +105,7 @@ public sealed class ButtonTapTests : IDisposable
     [Fact]
     public void A_dragged_piece_still_gets_its_press_at_once()
     {
-        var piece = game.CreateObject("Piece");
-        piece.AddComponent<SpriteRenderer>();
-        piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
-        piece.AddComponent(new TouchRecorder { Log = log });
+        Piece();
 
         game.PressAt(Vector2.Zero);
         game.Step(TestGames.Frame);
@@ -128,10 +134,7 @@ public sealed class ButtonTapTests : IDisposable
         }
         else
         {
-            var piece = game.CreateObject("Piece");
-            piece.AddComponent<SpriteRenderer>();
-            piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
-            piece.AddComponent(new TouchRecorder { Log = log });
+            Piece();
         }
 
         game.PressAt(Vector2.Zero);
