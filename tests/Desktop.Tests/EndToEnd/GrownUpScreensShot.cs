@@ -69,11 +69,7 @@ public sealed class GrownUpScreensShot : IDisposable
         // Press and release in separate polls of the window, as a hand would.
         // Past the moments after a scene appears in which presses are ignored.
         Thread.Sleep(800);
-        x.Move(window, RateX, RateY);
-        Thread.Sleep(100);
-        x.Button(window, RateX, RateY, press: true);
-        Thread.Sleep(150);
-        x.Button(window, RateX, RateY, press: false);
+        x.Tap(window, RateX, RateY);
         if (!game.WaitForExit(TimeSpan.FromSeconds(60)) || game.ExitCode != 0)
         {
             GateProblem = "the run did not end well:\n" + game.Output;

@@ -29,11 +29,7 @@ public sealed class HeldTapFadeWindowTests : IDisposable
         // Past the moments after a scene appears in which presses are ignored; held long enough for the
         // avatar's breathing to redraw part of the window under the held tap.
         Thread.Sleep(800);
-        x.Move(window, 60, 60);
-        Thread.Sleep(100);
-        x.Button(window, 60, 60, press: true);
-        Thread.Sleep(1200);
-        x.Button(window, 60, 60, press: false);
+        x.Tap(window, 60, 60, holdMs: 1200);
 
         var clock = Stopwatch.StartNew();
         while (!game.Output.Contains(CheckLine, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(20))

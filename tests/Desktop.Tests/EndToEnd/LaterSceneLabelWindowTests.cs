@@ -30,11 +30,7 @@ public sealed class LaterSceneLabelWindowTests
 
             // Past the first look for unused atlases, then the play button.
             Thread.Sleep(4000);
-            x.Move(window, 512, 520);
-            Thread.Sleep(100);
-            x.Button(window, 512, 520, press: true);
-            Thread.Sleep(150);
-            x.Button(window, 512, 520, press: false);
+            x.Tap(window, 512, 520);
 
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) && game.ExitCode == 0, "the run did not end well:\n" + game.Output);
             var shot = ShotPixels.Load(file);

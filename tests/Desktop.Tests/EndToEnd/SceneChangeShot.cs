@@ -81,11 +81,7 @@ public sealed class SceneChangeShot : IDisposable
             // Press and release in separate polls of the window, as a hand would,
             // past the moments after a scene appears in which presses are ignored.
             Thread.Sleep(800);
-            x.Move(window, CloseX, CloseY);
-            Thread.Sleep(100);
-            x.Button(window, CloseX, CloseY, press: true);
-            Thread.Sleep(150);
-            x.Button(window, CloseX, CloseY, press: false);
+            x.Tap(window, CloseX, CloseY);
         }
 
         if (!game.WaitForExit(TimeSpan.FromSeconds(60)) || game.ExitCode != 0)

@@ -89,6 +89,17 @@ public sealed unsafe class XClient : IDisposable
     /// <summary>The left button pressed (true) or released at (x, y), in window pixels.</summary>
     public void Button(ulong window, int x, int y, bool press) => SendPointer(window, press ? ButtonPress : ButtonRelease, x, y, 1);
 
+    /// <summary>A tap as a hand makes it: the pointer moved to (x, y), then a press held for
+    /// <paramref name="holdMs"/> milliseconds and a release, each in its own poll of the window.</summary>
+    public void Tap(ulong window, int x, int y, int holdMs = 150)
+    {
+        Move(window, x, y);
+        Thread.Sleep(100);
+        Button(window, x, y, press: true);
+        Thread.Sleep(holdMs);
+        Button(window, x, y, press: false);
+    }
+
     /// <summary>A press and release at (x, y) sent together, so they reach the window in one batch (a touchpad tap).</summary>
     public void QuickTap(ulong window, int x, int y)
     {
