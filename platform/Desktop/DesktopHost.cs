@@ -529,6 +529,7 @@ public sealed class DesktopHost
         {
             ColorTarget.CopyFromWindow(previous, x, size.H - y - h, w, h);
         }
+
         Raylib.PollInputEvents();
         if (shot && options.CheckRedraw)
         {
