@@ -545,9 +545,13 @@ public sealed class DesktopHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
-        var background = game.MainCamera?.Background ?? Engine.Rendering.Color.Black;
-        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
-        world.Draw(game.Render, view, dpi);
+        if (!world.Fill(game.Render, view))
+        {
+            var background = game.MainCamera?.Background ?? Engine.Rendering.Color.Black;
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
+        }
+
+        world.Draw(view, dpi);
         ui.Draw(game, box, dpi);
         ring.Draw(game, box);
         DrawBars(box);

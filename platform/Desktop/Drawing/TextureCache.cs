@@ -30,17 +30,21 @@ internal sealed unsafe class TextureCache : IDisposable
     public int Count => byFile.Count + byImage.Count;
 
     /// <summary>The sprite's texture, for drawing at <paramref name="drawn"/> window pixels; an id of 0 when there is none.</summary>
-    public Texture2D Get(Sprite sprite, Vector2 drawn)
+    public Texture2D Get(Sprite sprite, Vector2 drawn) => Get(sprite, drawn, out _);
+
+    /// <summary>As <see cref="Get(Sprite, Vector2)"/>; <paramref name="opaque"/> tells whether every pixel of it is opaque.</summary>
+    public Texture2D Get(Sprite sprite, Vector2 drawn, out bool opaque)
     {
         if (sprite.File is { } file)
         {
             if (!byFile.TryGetValue(file, out var entry))
             {
-                entry = new Entry { Texture = Upload(Decoded(file), drawn) };
+                entry.Texture = Upload(Decoded(file), drawn, out entry.Opaque);
             }
 
             entry.Use = Clock.Mark();
             byFile[file] = entry;
+            opaque = entry.Opaque;
             return entry.Texture;
         }
 
@@ -48,14 +52,16 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (!byImage.TryGetValue(data, out var entry))
             {
-                entry = new Entry { Texture = Upload(FromData(data), drawn) };
+                entry.Texture = Upload(FromData(data), drawn, out entry.Opaque);
             }
 
             entry.Use = Clock.Mark();
             byImage[data] = entry;
+            opaque = entry.Opaque;
             return entry.Texture;
         }
 
+        opaque = false;
         return default;
     }
 
@@ -163,8 +169,11 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Premultiplies, uploads and frees the image; mipmaps only when it is drawn well below its size.</summary>
-    public static Texture2D Upload(Image image, Vector2 drawn)
+    public static Texture2D Upload(Image image, Vector2 drawn) => Upload(image, drawn, out _);
+
+    private static Texture2D Upload(Image image, Vector2 drawn, out bool opaque)
     {
+        opaque = false;
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
             return default;
@@ -179,7 +188,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib.ImageMipmaps(ref image);
         }
 
-        PremultiplyAllLevels(image);
+        opaque = PremultiplyAllLevels(image);
 
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -187,8 +196,8 @@ internal sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
-    /// <summary>Premultiplies every mip level in place (they lie one after another, four bytes a pixel).</summary>
-    private static void PremultiplyAllLevels(Image image)
+    /// <summary>Premultiplies every mip level in place (they lie one after another, four bytes a pixel); true when every pixel is opaque.</summary>
+    private static bool PremultiplyAllLevels(Image image)
     {
         long bytes = 0;
         int w = image.Width, h = image.Height;
@@ -199,17 +208,26 @@ internal sealed unsafe class TextureCache : IDisposable
             h = Math.Max(1, h / 2);
         }
 
-        var px = new Span<byte>(image.Data, checked((int)bytes));
-        for (var i = 0; i < px.Length; i += 4)
+        return Premultiply(new Span<byte>(image.Data, checked((int)bytes)));
+    }
+
+    /// <summary>Premultiplies RGBA pixels in place; true when every one of them is opaque.</summary>
+    internal static bool Premultiply(Span<byte> px)
+    {
+        var opaque = true;
+        for (var i = 0; i + 3 < px.Length; i += 4)
         {
             var a = px[i + 3];
             if (a != 255)
             {
+                opaque = false;
                 px[i] = (byte)(((px[i] * a) + 127) / 255);
                 px[i + 1] = (byte)(((px[i + 1] * a) + 127) / 255);
                 px[i + 2] = (byte)(((px[i + 2] * a) + 127) / 255);
             }
         }
+
+        return opaque;
     }
 
     /// <summary>Premultiplies, mipmaps and uploads the image (for font atlases, drawn at many sizes).</summary>
@@ -243,6 +261,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private struct Entry
     {
         public Texture2D Texture;
+        public bool Opaque;
         public DrawClock.Use Use;
     }
 }

@@ -10,6 +10,7 @@ internal sealed class WorldDrawer
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private readonly DrawList list = new();
+    private int first;
 
     public WorldDrawer(TextureCache textures, TextPainter text)
     {
@@ -17,10 +18,31 @@ internal sealed class WorldDrawer
         this.text = text;
     }
 
-    public void Draw(RenderRegistry render, in WorldView view, float dpi)
+    /// <summary>
+    /// Takes the world's drawing order for this frame. True when an opaque picture covers the whole viewport:
+    /// nothing under it shows, so <see cref="Draw"/> starts from it and the viewport needs no backdrop.
+    /// </summary>
+    public bool Fill(RenderRegistry render, in WorldView view)
     {
         list.Fill(render.World, render.Particles);
-        foreach (ref readonly var item in list.Items)
+        first = 0;
+        var items = list.Items;
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            if (items[i].Renderer is SpriteRenderer s && CoversViewport(s, view))
+            {
+                first = i;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Draws what <see cref="Fill"/> took, back to front.</summary>
+    public void Draw(in WorldView view, float dpi)
+    {
+        foreach (ref readonly var item in list.Items[first..])
         {
             switch (item.Renderer)
             {
@@ -40,22 +62,57 @@ internal sealed class WorldDrawer
         }
 
         list.Clear();
+        first = 0;
+    }
+
+    /// <summary>
+    /// Whether a picture drawn upright at <paramref name="center"/>, <paramref name="size"/> window pixels
+    /// (negative when mirrored), covers every pixel of the viewport.
+    /// </summary>
+    public static bool Covers(Vector2 center, Vector2 size, float rotation, (float X, float Y, float Width, float Height) viewport)
+    {
+        const float Slack = 0.01f;
+        if (rotation % 360f != 0f)
+        {
+            return false;
+        }
+
+        var half = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2f;
+        return center.X - half.X <= viewport.X + Slack && center.Y - half.Y <= viewport.Y + Slack
+            && center.X + half.X >= viewport.X + viewport.Width - Slack && center.Y + half.Y >= viewport.Y + viewport.Height - Slack;
+    }
+
+    private bool CoversViewport(SpriteRenderer s, in WorldView view)
+    {
+        Place(s, view, out var center, out var size, out var rotation, out var tint);
+        if (tint.A != 255 || !Covers(center, size, rotation, view.Box.Viewport))
+        {
+            return false;
+        }
+
+        return textures.Get(s.Sprite, size, out var opaque).Id != 0 && opaque;
+    }
+
+    /// <summary>Where and how the sprite is drawn in the window.</summary>
+    private static void Place(SpriteRenderer s, in WorldView view, out Vector2 center, out Vector2 size, out float rotation, out Raylib_cs.Color tint)
+    {
+        var obj = s.GameObject;
+        var scale = obj.LossyScale;
+        size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
+        var pos = obj.Position;
+        center = view.ToWindow(new Vector2(pos.X, pos.Y) + s.DrawOffset);
+        rotation = -(obj.Rotation + s.DrawRotation);
+        tint = RayColor.Premultiplied(s.Color, s.Alpha);
     }
 
     private void DrawSprite(SpriteRenderer s, in WorldView view)
     {
-        var obj = s.GameObject;
-        var scale = obj.LossyScale;
-        var size = s.DrawSize * new Vector2(scale.X, scale.Y) * s.DrawScale * view.PixelsPerUnit;
+        Place(s, view, out var center, out var size, out var rotation, out var tint);
         var tex = textures.Get(s.Sprite, size);
-        if (tex.Id == 0)
+        if (tex.Id != 0)
         {
-            return;
+            DrawTexture(tex, center, size, rotation, tint);
         }
-
-        var pos = obj.Position;
-        var center = view.ToWindow(new Vector2(pos.X, pos.Y) + s.DrawOffset);
-        DrawTexture(tex, center, size, -(obj.Rotation + s.DrawRotation), RayColor.Premultiplied(s.Color, s.Alpha));
     }
 
     /// <summary>A texture centred on a window point; a negative size mirrors it.</summary>
