@@ -8,7 +8,8 @@
 #   12, 7 and 4 (after it has settled, over 10 s); resident and private (Pss_Anon) memory on the menu and
 #   after a few minutes of scripted play; click -> first changed pixel (bench click-latency: real presses
 #   and releases through XTest on the menu's play and the level screen's home button, the window read every
-#   0.25 ms; the bare window flips its colour at a release).
+#   0.25 ms; the bare window flips its colour at a release); frames that came late during the play, from
+#   the game's own count.
 # Usage: bench/window-metrics.sh [--aot] [--no-build] [--rounds N] [--play-seconds N] [--baseline "PROGRAM"]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -136,7 +137,7 @@ done
 # A few minutes of play: every level in turn, tapping about the play area every half second.
 for who in "${names[@]}"; do
   [ "$who" = bare ] && continue
-  start "$who" --quit-after $((play + 30)) >/dev/null &
+  start "$who" --quit-after $((play + 30)) >"$work/play-out" &
   job=$!; sleep 3
   win=$(xdotool search --onlyvisible --name "^Learning Garden$" | head -1)
   xdotool mousemove --window "$win" 512 520 mousedown 1 sleep 0.08 mouseup 1; sleep 1.5
@@ -155,7 +156,10 @@ for who in "${names[@]}"; do
     level=$(( level % 13 + 1 ))
   done
   record play-rss "$who" "$(rss $job)"; record play-anon "$who" "$(anon $job)"
-  kill $job 2>/dev/null || true; wait $job || true
+  # Left to quit by itself, the game logs how many of the frames asked for at once came late.
+  wait $job || true
+  frames=$(sed -n 's/^Frames: \([0-9]*\) of \([0-9]*\) asked for at once.*/\1 of \2/p' "$work/play-out")
+  echo "${frames:-none logged}" >"$work/late.$who"
 done
 
 # The table: medians, the game's ratio to the bare window, and every value measured.
@@ -179,3 +183,5 @@ row "private memory (Pss_Anon), main menu" menu-anon " MB"
 row "resident memory after ${play} s of play" play-rss " MB"
 row "private memory after ${play} s of play" play-anon " MB"
 row "click -> first changed pixel, from the release" click " ms"
+printf "| frames late (over two periods) during the play | %s | - | - | %s | of the frames asked for at once |\n" \
+  "$(cat "$work/late.game" 2>/dev/null || echo -)" "$([ -n "$baseline" ] && cat "$work/late.baseline" 2>/dev/null)"

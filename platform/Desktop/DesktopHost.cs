@@ -207,17 +207,23 @@ public sealed class DesktopHost
             events?.Wake();
         };
         game.Posted += wake;
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), events);
+        var late = new LateFrames(pacer.Period);
         try
         {
-            return RunFrames(new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), events), input, poll, pending, world, ui, cache);
+            return RunFrames(pacer, late, input, poll, pending, world, ui, cache);
         }
         finally
         {
             game.Posted -= wake;
+            if (late.Due > 0)
+            {
+                game.Logger.Info($"Frames: {late.Late} of {late.Due} asked for at once came more than two periods late");
+            }
         }
     }
 
-    private int RunFrames(FramePacer pacer, InputPump input, Func<bool> poll, Func<bool> pending, WorldDrawer world, UiDrawer ui, TextureCache cache)
+    private int RunFrames(FramePacer pacer, LateFrames late, InputPump input, Func<bool> poll, Func<bool> pending, WorldDrawer world, UiDrawer ui, TextureCache cache)
     {
         var fullscreen = false;
         var last = Stopwatch.GetTimestamp();
@@ -326,6 +332,12 @@ public sealed class DesktopHost
             }
 
             var t = Stopwatch.GetTimestamp();
+            if (frames > 0)
+            {
+                // From the first frame on: the turn that draws it builds and uploads the whole screen.
+                late.Note(t, atOnce: idle == 0);
+            }
+
             var elapsed = Stopwatch.GetElapsedTime(last, t).TotalSeconds;
             step = Math.Min(elapsed, Math.Max(MaxStep, idle));
             if (step < idle && idle - step < DueSlack)
