@@ -5,7 +5,8 @@
 # round, so a busy machine weighs on all of them alike; each figure is the median of its rounds.
 #   process start -> window mapped (polled every 2 ms) and -> first frame (the program's own log line);
 #   CPU of the still main menu (the bare window: still) and of a question waiting for an answer on levels
-#   12, 7 and 4 (after it has settled, over 10 s); resident and private (Pss_Anon) memory on the menu and
+#   12, 7 and 4 (after it has settled, over 10 s; the bare window redraws and shows a part of the idle
+#   avatar's size four times a second, BareWindow --breathe); resident and private (Pss_Anon) memory on the menu and
 #   after a few minutes of scripted play; click -> first changed pixel (bench click-latency: real presses
 #   and releases through XTest on the menu's play and the level screen's home button, the window read every
 #   0.25 ms; the bare window flips its colour at a release); frames that came late during the play, from
@@ -69,7 +70,8 @@ start() {
   case $who in
     game) exec "${game[@]}" --data-dir "$work/data-game" --mute "$@" ;;
     baseline) exec "${base[@]}" --data-dir "$work/data-baseline" --mute "$@" ;;
-    bare) local q=""; [ "${1:-}" = --quit-after ] && q=$2; exec "${bare[@]}" ${q:+--quit-after $q} ;;
+    bare) local q="" b=""; [ "${1:-}" = --quit-after ] && q=$2; [ "${3:-}" = --breathe ] && b=--breathe
+      exec "${bare[@]}" ${q:+--quit-after $q} $b ;;
   esac
 }
 median() { sort -n | awk '{a[NR]=$1} END {if (NR) print a[int((NR+1)/2)]; else print "-"}'; }
@@ -114,8 +116,12 @@ for round in $(seq "$rounds"); do
 
   for level in 12 7 4; do
     for who in "${names[@]}"; do
-      [ "$who" = bare ] && continue
-      start "$who" --scene GameScene --level $level --quit-after 30 >/dev/null &
+      # The bare window redraws a part the avatar's size four times a second, as the idle avatar does.
+      if [ "$who" = bare ]; then
+        start bare --quit-after 30 --breathe >/dev/null &
+      else
+        start "$who" --scene GameScene --level $level --quit-after 30 >/dev/null &
+      fi
       job=$!; sleep 12
       record "cpu-$level" "$who" "$(cpu $job 10)"
       kill $job 2>/dev/null || true; wait $job || true

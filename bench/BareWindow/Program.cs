@@ -1,17 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
+using LearningGarden.BareWindow;
 using Raylib_cs;
 
 // The least a window of the same library costs on this machine: a 1024x768 window opened with the
 // game's flags, cleared to one colour, redrawn only when an event comes. A release of the mouse button
 // flips the colour, so a click's time to a changed pixel can be measured as the game's is.
-// Usage: BareWindow [--quit-after SECONDS]
+// With --breathe it instead redraws a 176x185 px part four times a second, a picture and a square whose
+// size changes by a pixel each time, and shows only that part: what the game's idle avatar costs the
+// driver at the least.
+// Usage: BareWindow [--quit-after SECONDS] [--breathe]
 var quitAfter = 0.0;
+var breathe = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--quit-after" && i + 1 < args.Length)
     {
         quitAfter = double.Parse(args[++i], CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--breathe")
+    {
+        breathe = true;
     }
 }
 
@@ -29,6 +38,13 @@ if (quitAfter > 0)
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
 Raylib.InitWindow(1024, 768, "Bare Window");
+if (breathe)
+{
+    Breathing.Run();
+    Raylib.CloseWindow();
+    return 0;
+}
+
 var colors = new[] { new Color(135, 206, 235, 255), new Color(120, 190, 90, 255) };
 var shown = 0;
 var first = true;
