@@ -263,9 +263,21 @@ public sealed class DesktopHost
             if (frames == 0 || shot || fading || next != signature || resized || Stopwatch.GetElapsedTime(lastDrawn, now).TotalSeconds >= RefreshSeconds)
             {
                 input.HoldSplitTap();
+                var newScene = sceneChanged && frames > 0;
+                if (newScene)
+                {
+                    // A new screen's pictures are decoded side by side, not one by one as each is first drawn.
+                    cache.Prefetch(PictureFiles());
+                }
+
                 if (!Present(box, world, ui, shot))
                 {
                     return 2;
+                }
+
+                if (newScene)
+                {
+                    cache.DropPrefetched();
                 }
 
                 _ = input.SampleAfterPoll();

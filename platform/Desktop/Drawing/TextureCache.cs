@@ -65,21 +65,33 @@ internal sealed unsafe class TextureCache : IDisposable
         return default;
     }
 
-    /// <summary>Decodes the files' pictures now, on the calling thread (no window needed), for the draws to come.</summary>
+    /// <summary>Decodes the files' pictures now, several at once (no window needed), for the draws to come.</summary>
     public void Prefetch(IEnumerable<string> files)
     {
+        var missing = new List<string>();
         foreach (var file in files)
         {
-            if (!byFile.ContainsKey(file) && !decoded.ContainsKey(file))
+            if (!byFile.ContainsKey(file) && !decoded.ContainsKey(file) && !missing.Contains(file))
             {
-                var image = Raylib.LoadImage(file);
-                if (image.Data != null)
-                {
-                    Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                }
-
-                decoded[file] = image;
+                missing.Add(file);
             }
+        }
+
+        var images = new Image[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            var image = Raylib.LoadImage(missing[i]);
+            if (image.Data != null)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            images[i] = image;
+        });
+
+        for (var i = 0; i < missing.Count; i++)
+        {
+            decoded[missing[i]] = images[i];
         }
     }
 
