@@ -267,7 +267,7 @@ public sealed class DesktopHost
                 if (newScene)
                 {
                     // A new screen's pictures are decoded side by side, not one by one as each is first drawn.
-                    cache.Prefetch(PictureFiles());
+                    cache.Prefetch(PictureFiles(), sideBySide: true);
                 }
 
                 if (!Present(box, world, ui, shot))

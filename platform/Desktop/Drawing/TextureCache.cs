@@ -65,8 +65,11 @@ internal sealed unsafe class TextureCache : IDisposable
         return default;
     }
 
-    /// <summary>Decodes the files' pictures now, several at once (no window needed), for the draws to come.</summary>
-    public void Prefetch(IEnumerable<string> files)
+    /// <summary>
+    /// Decodes the files' pictures now (no window needed), for the draws to come: on the calling thread, or with
+    /// <paramref name="sideBySide"/> on several threads at once.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> files, bool sideBySide = false)
     {
         var missing = new List<string>();
         foreach (var file in files)
@@ -78,21 +81,33 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         var images = new Image[missing.Count];
-        Parallel.For(0, missing.Count, i =>
+        if (sideBySide && missing.Count > 1)
         {
-            var image = Raylib.LoadImage(missing[i]);
-            if (image.Data != null)
+            Parallel.For(0, missing.Count, i => images[i] = Decode(missing[i]));
+        }
+        else
+        {
+            for (var i = 0; i < missing.Count; i++)
             {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                images[i] = Decode(missing[i]);
             }
-
-            images[i] = image;
-        });
+        }
 
         for (var i = 0; i < missing.Count; i++)
         {
             decoded[missing[i]] = images[i];
         }
+    }
+
+    private static Image Decode(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        if (image.Data != null)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        return image;
     }
 
     /// <summary>Frees the pictures decoded ahead that no draw took (a frame has been drawn since).</summary>
