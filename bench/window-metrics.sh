@@ -11,11 +11,12 @@
 #   and releases through XTest on the menu's play and the level screen's home button, the window read every
 #   0.25 ms; the bare window flips its colour at a release); frames that came late during the play, from
 #   the game's own count.
-# Usage: bench/window-metrics.sh [--aot] [--no-build] [--rounds N] [--play-seconds N] [--baseline "PROGRAM"]
+# --size WxH opens every window at that size (the default is 1024x768; Xvfb's screen grows to hold it).
+# Usage: bench/window-metrics.sh [--aot] [--no-build] [--rounds N] [--play-seconds N] [--size WxH] [--baseline "PROGRAM"]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-aot=0; build=1; play=180; rounds=3; baseline=""
+aot=0; build=1; play=180; rounds=3; baseline=""; size=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --aot) aot=1 ;;
@@ -23,6 +24,7 @@ while [ $# -gt 0 ]; do
     --play-seconds) play=$2; shift ;;
     --rounds) rounds=$2; shift ;;
     --baseline) baseline=$2; shift ;;
+    --size) size=$2; shift ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
   shift
@@ -57,7 +59,12 @@ latency=(dotnet bench/LearningGarden.Bench/bin/Release/net10.0/LearningGarden.Be
 read -r -a base <<<"$baseline"
 
 display=:$(( 140 + RANDOM % 60 ))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+screen=1280x1024
+if [ -n "$size" ]; then
+  w=${size%x*}; h=${size#*x}
+  screen=$(( w > 1280 ? w : 1280 ))x$(( h > 1024 ? h : 1024 ))
+fi
+Xvfb "$display" -screen 0 ${screen}x24 -nolisten tcp >/dev/null 2>&1 &
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 export DISPLAY=$display
 
@@ -68,10 +75,10 @@ title() { [ "$1" = bare ] && echo "Bare Window" || echo "Learning Garden"; }
 start() {
   local who=$1; shift
   case $who in
-    game) exec "${game[@]}" --data-dir "$work/data-game" --mute "$@" ;;
-    baseline) exec "${base[@]}" --data-dir "$work/data-baseline" --mute "$@" ;;
+    game) exec "${game[@]}" --data-dir "$work/data-game" --mute ${size:+--size $size} "$@" ;;
+    baseline) exec "${base[@]}" --data-dir "$work/data-baseline" --mute ${size:+--size $size} "$@" ;;
     bare) local q="" b=""; [ "${1:-}" = --quit-after ] && q=$2; [ "${3:-}" = --breathe ] && b=--breathe
-      exec "${bare[@]}" ${q:+--quit-after $q} $b ;;
+      exec "${bare[@]}" ${q:+--quit-after $q} $b ${size:+--size $size} ;;
   esac
 }
 median() { sort -n | awk '{a[NR]=$1} END {if (NR) print a[int((NR+1)/2)]; else print "-"}'; }
@@ -88,7 +95,7 @@ record() { [ -z "$3" ] || echo "$3" >>"$work/$1.$2"; } # row program value (none
 values() { [ -f "$work/$1.$2" ] && tr '\n' ' ' <"$work/$1.$2" | sed 's/ $//' || echo "-"; }
 med() { [ -f "$work/$1.$2" ] && median <"$work/$1.$2" || echo "-"; }
 
-echo "Xvfb $display 1280x1024x24, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg); $rounds rounds, programs in turn: ${names[*]}" >&2
+echo "Xvfb $display ${screen}x24, window ${size:-1024x768}, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg); $rounds rounds, programs in turn: ${names[*]}" >&2
 for round in $(seq "$rounds"); do
   echo "round $round of $rounds" >&2
   for who in "${names[@]}"; do

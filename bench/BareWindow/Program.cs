@@ -3,15 +3,16 @@ using System.Globalization;
 using LearningGarden.BareWindow;
 using Raylib_cs;
 
-// The least a window of the same library costs on this machine: a 1024x768 window opened with the
+// The least a window of the same library costs on this machine: a 1024x768 window (or --size) opened with the
 // game's flags, cleared to one colour, redrawn only when an event comes. A release of the mouse button
 // flips the colour, so a click's time to a changed pixel can be measured as the game's is.
 // With --breathe it instead redraws a 176x185 px part four times a second, a picture and a square whose
 // size changes by a pixel each time, and shows only that part: what the game's idle avatar costs the
 // driver at the least.
-// Usage: BareWindow [--quit-after SECONDS] [--breathe]
+// Usage: BareWindow [--quit-after SECONDS] [--breathe] [--size WIDTHxHEIGHT]
 var quitAfter = 0.0;
 var breathe = false;
+var (width, height) = (1024, 768);
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--quit-after" && i + 1 < args.Length)
@@ -21,6 +22,11 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--breathe")
     {
         breathe = true;
+    }
+    else if (args[i] == "--size" && i + 1 < args.Length)
+    {
+        var wh = args[++i].Split('x');
+        (width, height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
     }
 }
 
@@ -37,7 +43,7 @@ if (quitAfter > 0)
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-Raylib.InitWindow(1024, 768, "Bare Window");
+Raylib.InitWindow(width, height, "Bare Window");
 if (breathe)
 {
     Breathing.Run();
