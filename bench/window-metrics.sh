@@ -6,11 +6,11 @@
 #   process start -> window mapped (polled every 2 ms) and -> first frame (the program's own log line);
 #   CPU of the still main menu (the bare window: still) and of a question waiting for an answer on levels
 #   12, 7 and 4 (after it has settled, over 10 s; the bare window redraws and shows a part of the idle
-#   avatar's size four times a second, BareWindow --breathe); resident and private (Pss_Anon) memory on the menu and
-#   after a few minutes of scripted play; click -> first changed pixel (bench click-latency: real presses
-#   and releases through XTest on the menu's play and the level screen's home button, the window read every
-#   0.25 ms; the bare window flips its colour at a release); frames that came late during the play, from
-#   the game's own count.
+#   avatar's size four times a second, BareWindow --breathe) and of word kinds while its words float
+#   (level 6); resident and private (Pss_Anon) memory on the menu and after a few minutes of scripted play;
+#   click -> first changed pixel (bench click-latency: real presses and releases through XTest on the menu's
+#   play and the level screen's home button, the window read every 0.25 ms; the bare window flips its colour
+#   at a release); frames that came late during the play, from the game's own count.
 # --size WxH opens every window at that size (the default is 1024x768; Xvfb's screen grows to hold it).
 # Usage: bench/window-metrics.sh [--aot] [--no-build] [--rounds N] [--play-seconds N] [--size WxH] [--baseline "PROGRAM"]
 set -euo pipefail
@@ -82,12 +82,13 @@ start() {
   esac
 }
 median() { sort -n | awk '{a[NR]=$1} END {if (NR) print a[int((NR+1)/2)]; else print "-"}'; }
-ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
-hz=$(getconf CLK_TCK)
+# Nanoseconds on a CPU, summed over the process's threads (the scheduler's own count: finer than clock ticks,
+# which are 10 ms, a tenth of a percent over 10 s).
+oncpu() { cat /proc/"$1"/task/*/schedstat 2>/dev/null | awk '{s += $1} END {printf "%d", s}'; }
 cpu() { # pid seconds -> percent of one core
   local t0 t1 s0 s1
-  t0=$(ticks "$1"); s0=$(date +%s.%N); sleep "$2"; t1=$(ticks "$1"); s1=$(date +%s.%N)
-  awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s0="$s0" -v s1="$s1" 'BEGIN { printf "%.2f", (b - a) / hz / (s1 - s0) * 100 }'
+  t0=$(oncpu "$1"); s0=$(date +%s.%N); sleep "$2"; t1=$(oncpu "$1"); s1=$(date +%s.%N)
+  awk -v a="$t0" -v b="$t1" -v s0="$s0" -v s1="$s1" 'BEGIN { printf "%.2f", (b - a) / 1e9 / (s1 - s0) * 100 }'
 }
 rss() { awk '/VmRSS/ {printf "%.1f", $2/1024}' "/proc/$1/status"; }
 anon() { awk '/Pss_Anon/ {printf "%.1f", $2/1024}' "/proc/$1/smaps_rollup"; }
@@ -121,6 +122,15 @@ for round in $(seq "$rounds"); do
     kill $job 2>/dev/null || true; wait $job || true
   done
 
+  # Word kinds while its words float (no bare window counterpart).
+  for who in "${names[@]}"; do
+    [ "$who" = bare ] && continue
+    start "$who" --scene GameScene --level 6 --quit-after 30 >/dev/null &
+    job=$!; sleep 12
+    record cpu-6 "$who" "$(cpu $job 10)"
+    kill $job 2>/dev/null || true; wait $job || true
+  done
+
   for level in 12 7 4; do
     for who in "${names[@]}"; do
       # The bare window redraws a part the avatar's size four times a second, as the idle avatar does.
@@ -148,8 +158,9 @@ for who in "${names[@]}"; do
 done
 
 # A few minutes of play: every level in turn, tapping about the play area every half second.
+# (--play-seconds 0 leaves it out: its taps are placed for a 1024x768 window.)
 for who in "${names[@]}"; do
-  [ "$who" = bare ] && continue
+  [ "$who" = bare ] || [ "$play" = 0 ] && continue
   start "$who" --quit-after $((play + 30)) >"$work/play-out" &
   job=$!; sleep 3
   win=$(xdotool search --onlyvisible --name "^Learning Garden$" | head -1)
@@ -191,6 +202,7 @@ row "CPU, still main menu" menu-cpu " %"
 row "CPU, question waiting (level 12)" cpu-12 " %"
 row "CPU, question waiting (level 7)" cpu-7 " %"
 row "CPU, question waiting (level 4)" cpu-4 " %"
+row "CPU, word kinds, words floating (level 6)" cpu-6 " %"
 row "resident memory, main menu" menu-rss " MB"
 row "private memory (Pss_Anon), main menu" menu-anon " MB"
 row "resident memory after ${play} s of play" play-rss " MB"

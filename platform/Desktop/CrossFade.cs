@@ -65,7 +65,7 @@ internal sealed class CrossFade
 
         // Drawn upside down into a render texture, it is stored the same way round as the canvas.
         Raylib.BeginTextureMode(previous);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ColorClear.Clear(Raylib_cs.Color.Black);
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
         Begin();

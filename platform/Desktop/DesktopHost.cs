@@ -25,6 +25,10 @@ public sealed class DesktopHost
         this.options = options;
     }
 
+    /// <summary>Sets what the GL driver reads from the environment as it loads: first thing in the process,
+    /// while no other thread can read the environment as it changes.</summary>
+    public static void PrepareProcess() => RasterizerThreads.Cap();
+
     /// <summary>Runs until the window is closed (its close request, Ctrl+Q, Alt+F4 or the game's own quit)
     /// or a screenshot or time limit ends it; returns the exit status.</summary>
     public int Run()

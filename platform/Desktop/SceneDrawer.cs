@@ -27,7 +27,7 @@ internal sealed class SceneDrawer
     public void Draw(Letterbox box, in WorldView view, float dpi)
     {
         textures.BeginFrame();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ColorClear.Clear(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var (x, y, w, h) = box.Viewport;
         if (!world.Fill(game.Render, view))

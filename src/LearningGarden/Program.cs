@@ -6,6 +6,7 @@ using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Shell;
 
+DesktopHost.PrepareProcess();
 if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {
     Console.Error.WriteLine(error);
