@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace LearningGarden.Desktop;
 
 /// <summary>
-/// While the window opens, points the X input method at an empty table of composed characters. Reading
+/// Until the window is open, points the X input method at an empty table of composed characters. Reading
 /// the locale's own table takes tens of milliseconds, twice, and the game takes no composed text (its
 /// one text field takes digits). Disposing puts the user's setting back for anything started later.
+/// Begun before any other thread runs (<see cref="DesktopHost.PrepareProcess"/>).
 /// </summary>
 internal sealed partial class ComposeTableSkip : IDisposable
 {

@@ -25,9 +25,20 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Sets what the GL driver reads from the environment as it loads: first thing in the process,
-    /// while no other thread can read the environment as it changes.</summary>
-    public static void PrepareProcess() => RasterizerThreads.Cap();
+    /// <summary>The compose table skip begun by <see cref="PrepareProcess"/>, ended once the window is open.</summary>
+    private static ComposeTableSkip? composeSkip;
+
+    /// <summary>
+    /// Sets what the window system and the GL driver read from the environment as the window opens. Call it
+    /// first thing in the process: a variable added to the C library's environment may move its table, which
+    /// a thread reading the environment meanwhile (the runtime's thread pool starting) would read freed.
+    /// Changing or removing one later, as the window's opening does, leaves the table in place.
+    /// </summary>
+    public static void PrepareProcess()
+    {
+        RasterizerThreads.Cap();
+        composeSkip ??= ComposeTableSkip.Begin();
+    }
 
     /// <summary>Runs until the window is closed (its close request, Ctrl+Q, Alt+F4 or the game's own quit)
     /// or a screenshot or time limit ends it; returns the exit status.</summary>
@@ -53,7 +64,7 @@ public sealed class DesktopHost
         // While the window opens, the first scene is built on another thread and its pictures decoded
         // (neither needs the window: the fonts' atlases wait for it). Nothing else touches the game meanwhile.
         var early = Task.Run(() => fonts.CanMeasure() && StartScene(cache));
-        var compose = ComposeTableSkip.Begin();
+        var compose = Interlocked.Exchange(ref composeSkip, null);
         bool built;
         try
         {
