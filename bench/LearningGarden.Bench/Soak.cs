@@ -10,8 +10,9 @@ namespace LearningGarden.Bench;
 /// <summary>
 /// The long autoplay: questions shared out over every built level, played headless by the tests' player.
 /// Prints, per level and every chunk of questions, managed heap and resident memory, questions per second
-/// and the live objects between questions, so growth shows as it happens.
-/// Run: dotnet run -c Release --project bench/LearningGarden.Bench -- soak [questions] [chunk]
+/// and the live objects between questions, so growth shows as it happens, and the CPU time per question and
+/// per second of game time (a level whose questions run longer costs more per question at the same pace).
+/// Run: dotnet run -c Release --project bench/LearningGarden.Bench -- soak [questions] [chunk] [level]
 /// </summary>
 public static class Soak
 {
@@ -21,7 +22,9 @@ public static class Soak
     {
         var total = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000;
         var chunk = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_000;
-        var levels = Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable).ToList();
+        var levels = args.Length > 3
+            ? [int.Parse(args[3], CultureInfo.InvariantCulture)]
+            : Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable).ToList();
         var perLevel = Math.Max(1, total / levels.Count);
         Console.WriteLine($"Soak: {perLevel * levels.Count} questions over level(s) {string.Join(", ", levels)}, {WarmUpQuestions} warm-up questions first");
 
@@ -58,7 +61,8 @@ public static class Soak
             var (heapEnd, residentEnd) = Memory();
             var cpuAll = CpuSeconds() - cpuStart;
             Console.WriteLine($"Level {level}: {played} questions ({wrong} wrong moves, {stickers} stickers placed, {gameSeconds:0} s of game time) in {wall.Elapsed.TotalSeconds:0.0} s "
-                + $"({cpuAll:0.0} CPU s): {played / wall.Elapsed.TotalSeconds:0.0} questions/s, {played / cpuAll:0.0} per CPU second");
+                + $"({cpuAll:0.0} CPU s): {played / wall.Elapsed.TotalSeconds:0.0} questions/s, {played / cpuAll:0.0} per CPU second, "
+                + $"{cpuAll * 1000 / played:0.0} CPU ms per question, {cpuAll * 1000 / gameSeconds:0.00} CPU ms per game second");
             Console.WriteLine($"  managed heap {Mb(heapStart)} -> {Mb(heapEnd)} MB, resident {Mb(residentStart)} -> {Mb(residentEnd)} MB; "
                 + $"stickers stored {test.Game.Settings.GetInt("numberOfStickers")}, warnings {test.Game.Logger.WarningCount}");
         }
