@@ -10,7 +10,7 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// <summary>
 /// The words that float inside the walls, kept by kind: each made with a random drift and a start point inside
 /// the walls, every word steered anew every few seconds while they drift, and a tapped word replaced by one
-/// of its own kind in the first free slot.
+/// of its own kind in the first free slot; no word shows twice on the board.
 /// </summary>
 public sealed class FloatingWords
 {
@@ -218,7 +218,43 @@ public sealed class FloatingWords
         }
     }
 
-    private string Draw(string[] table) => table.Length == 0 ? string.Empty : table[Game.Random.Range(0, table.Length)];
+    /// <summary>A word of the table not on the board: the drawn one, or the next after it that is not showing
+    /// (the drawn one when every word of the table is showing).</summary>
+    private string Draw(string[] table)
+    {
+        if (table.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        var drawn = Game.Random.Range(0, table.Length);
+        for (var i = 0; i < table.Length; i++)
+        {
+            var word = table[(drawn + i) % table.Length];
+            if (!Showing(word))
+            {
+                return word;
+            }
+        }
+
+        return table[drawn];
+    }
+
+    /// <summary>Whether a word reading the same (of any kind) is on the board.</summary>
+    private bool Showing(string word)
+    {
+        var shown = PartsOfSpeechTables.Shown(word);
+        foreach (var live in Live())
+        {
+            if (live.GetComponent<NounVerbAdjectiveTouch>() is { } touch
+                && string.Equals(PartsOfSpeechTables.Shown(touch.word), shown, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private SceneObject MakeWord(string kind, string word, float xMax)
     {
