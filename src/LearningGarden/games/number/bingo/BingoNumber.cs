@@ -32,6 +32,11 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
     /// <summary>A tap on the repeat button speaks the question again.</summary>
     public void OnPointerDown(PointerEvent e) => RepeatTapped<BingoNumber>();
 
+    /// <summary>The addition is the question itself: it is shown large.</summary>
+    public const float CaptionSize = 64f;
+
+    protected override float? CaptionFontSize => CaptionSize;
+
     protected override string CaptionFor(int target) =>
         Decimal(equation[target].First) + " + " + Decimal(equation[target].Second) + " = ";
 

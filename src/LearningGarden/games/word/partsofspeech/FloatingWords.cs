@@ -20,6 +20,10 @@ public sealed class FloatingWords
     public const float SpeedLimit = 1.5f;
     public const float WordMass = 1f;
 
+    /// <summary>The words' least contrast with the board's nominal colour: above the least a child must read, since
+    /// the drawn board is a shade lighter or darker here and there.</summary>
+    public const double WordContrast = TextContrast.Least + 0.5;
+
     private readonly Component owner;
     private Sequence? changes;
 
@@ -265,7 +269,8 @@ public sealed class FloatingWords
                 PartsOfSpeechTables.Verb => Color.Red,
                 _ => Color.Green,
             },
-            PartsOfSpeechLayout.BoardColor);
+            PartsOfSpeechLayout.BoardColor,
+            WordContrast);
         var text = PartsOfSpeechText.Make(Game, Template, kind, PartsOfSpeechTables.Shown(word), PartsOfSpeechLayout.WordMade, FontSize, color, Group);
         var obj = text.GameObject;
         WorldTextOutline.Add(obj, PartsOfSpeechLayout.Outline);
