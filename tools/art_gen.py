@@ -117,7 +117,8 @@ def g_icon_button(w, h, e):
 
 
 def g_guide_letter(w, h, e):
-    return svg(w, h, text(w / 2, h / 2 - 4, e["text"], h * 0.8, "#ffffff", "normal"))
+    # the tiles' own letter forms (bold), so a guide and its tile draw each letter alike
+    return svg(w, h, text(w / 2, h / 2 - 4, e["text"], h * 0.8, "#ffffff", "bold"))
 
 
 def luminance(color):
