@@ -24,10 +24,10 @@ public sealed class FloatingWords
     /// the drawn board is a shade lighter or darker here and there.</summary>
     public const double WordContrast = TextContrast.Least + 0.5;
 
-    private readonly Component owner;
+    private readonly NounVerbAdjective owner;
     private Sequence? changes;
 
-    public FloatingWords(Component owner)
+    public FloatingWords(NounVerbAdjective owner)
     {
         this.owner = owner;
     }
@@ -297,7 +297,7 @@ public sealed class FloatingWords
             FreezeRotation = true,
             Velocity = new Vector2(XDirection, YDirection),
         });
-        obj.AddComponent(new NounVerbAdjectiveTouch { stringPick = kind, word = word });
+        obj.AddComponent(new NounVerbAdjectiveTouch(owner) { stringPick = kind, word = word });
         return obj;
     }
 
