@@ -47,7 +47,7 @@ public sealed class LetterBallCounting : BallCountingGame
         ScoreBeforeFinish = true,
         GoodJobFontSize = 11f,
         MenuLine = "Let's play again",
-        MenuCaption = "Pick what to play next",
+        MenuCaption = "What shall we play next?",
     };
 
     /// <summary>Between the menu board and the words.</summary>
