@@ -98,6 +98,7 @@ public sealed class TestGame : IDisposable
             UrlLauncher = urlLauncher,
             SceneTapGuardSeconds = tapGuardSeconds,
         });
+        TestEntries.AddTo();
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)
         {
