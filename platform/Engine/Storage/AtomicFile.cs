@@ -22,11 +22,22 @@ public static class AtomicFile
 
     /// <exception cref="IOException">The file could not be written; the target is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the target refuses the write.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, makeFolder: true);
+
+    /// <param name="makeFolder">Makes a missing folder first; when false a missing folder is an <see cref="IOException"/>.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool makeFolder)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath) ?? throw new IOException("No folder for " + path);
-        Directory.CreateDirectory(folder);
+        if (makeFolder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else if (!Directory.Exists(folder))
+        {
+            throw new DirectoryNotFoundException("There is no folder " + folder);
+        }
+
         var temporary = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {

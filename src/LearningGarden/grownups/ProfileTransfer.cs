@@ -29,29 +29,39 @@ public static class ProfileTransfer
     public static string ExportCsv(Game game, ChildProfile child, string path, Func<int, string> gameName) =>
         WriteOut(game, path, System.Text.Encoding.UTF8.GetBytes(PracticeCsv.Write(child.Shown, PracticeLog.Of(game, child), gameName)), "What " + child.Shown + " practised");
 
-    /// <summary>Reads and checks a profile file.</summary>
-    public static ProfileFileProblem Check(string path, out ProfileFileContent? content)
+    /// <summary>Why nothing can be written at <paramref name="path"/> (a folder, a device, no such folder), or null
+    /// when it is a new name or a file (which the corner asks about first).</summary>
+    public static string? WriteRefusal(string path, NamedFileKind kind) => kind switch
+    {
+        NamedFileKind.Missing or NamedFileKind.File => null,
+        NamedFileKind.NoFolder => "There is no folder " + Shown(Path.GetDirectoryName(path) ?? path) + ". Nothing was saved.",
+        _ => Shown(path) + " is " + NamedFile.Describe(kind) + ", not a file. Nothing was saved.",
+    };
+
+    /// <summary>Reads and checks a profile file: only a regular file, never opened when it is anything else.</summary>
+    public static ProfileFileProblem Check(string path, out ProfileFileContent? content, out NamedFileKind kind)
     {
         content = null;
-        try
+        return NamedFile.TryRead(path, ProfileFile.MostBytes, out var bytes, out kind, out _) switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return ProfileFileProblem.Missing;
-            }
+            NamedFileRead.Missing => ProfileFileProblem.Missing,
+            NamedFileRead.NotAFile => ProfileFileProblem.NotAFile,
+            NamedFileRead.TooBig => ProfileFileProblem.Huge,
+            NamedFileRead.Unreadable => ProfileFileProblem.Unreadable,
+            _ => ProfileFile.Read(bytes, out content),
+        };
+    }
 
-            if (info.Length > ProfileFile.MostBytes)
-            {
-                return ProfileFileProblem.Huge;
-            }
-
-            return ProfileFile.Read(File.ReadAllBytes(path), out content);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    /// <summary>A path as a message shows it: a long one cut in the middle.</summary>
+    public static string Shown(string path, int most = 72)
+    {
+        if (path.Length <= most)
         {
-            return ProfileFileProblem.Unreadable;
+            return path;
         }
+
+        var tail = Math.Max(most / 2, Path.GetFileName(path).Length <= most - 12 ? Path.GetFileName(path).Length : most / 2);
+        return path[..(most - tail - 1)] + "…" + path[^tail..];
     }
 
     /// <summary>The child a checked file would replace: one of the same first name, or for a child without a name,
@@ -109,21 +119,36 @@ public static class ProfileTransfer
             path = Path.Combine(home, path[2..]);
         }
 
-        return Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(home, path));
+        return NamedFile.BoundName(Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(home, path)));
     }
 
     private static string WriteOut(Game game, string path, byte[] bytes, string what)
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            var kind = NamedFile.Write(path, bytes);
+            if (WriteRefusal(path, kind) is { } refusal)
+            {
+                game.Logger.Info("Not written: " + path + " is " + NamedFile.Describe(kind));
+                return refusal;
+            }
+
             game.Logger.Info("Written: " + path);
-            return what + " is saved in " + path + ".";
+            return what + " is saved in " + Shown(path) + ".";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             game.Logger.Info("Could not write " + path + ": " + e.Message);
-            return "Could not save to " + path + ": " + e.Message;
+            var reason = e is UnauthorizedAccessException ? "it may not be written there" : Reason(e.Message, path);
+            return "Could not save to " + Shown(path) + ": " + reason + ". Nothing was changed.";
         }
+    }
+
+    /// <summary>An error's words without the path it repeats.</summary>
+    private static string Reason(string message, string path)
+    {
+        var at = message.IndexOf(" : '", StringComparison.Ordinal);
+        var cut = at >= 0 ? message[..at] : message.Replace(path, "the file", StringComparison.Ordinal);
+        return cut.TrimEnd('.', ' ');
     }
 }
