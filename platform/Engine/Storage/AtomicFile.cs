@@ -38,7 +38,7 @@ public static class AtomicFile
             throw new DirectoryNotFoundException("There is no folder " + folder);
         }
 
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        var temporary = Path.Combine(folder, "." + TemporaryStem(Path.GetFileName(fullPath)) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -105,6 +105,24 @@ public static class AtomicFile
         }
 
         return removed;
+    }
+
+    /// <summary>The target's name, cut so the temporary name stays within the 255 bytes a file name may have.</summary>
+    private static string TemporaryStem(string name)
+    {
+        const int Room = 255 - 1 - 1 - 32 - 4;
+        if (Utf8NoBom.GetByteCount(name) <= Room)
+        {
+            return name;
+        }
+
+        var cut = name.Length;
+        while (cut > 1 && Utf8NoBom.GetByteCount(name.AsSpan(0, cut)) > Room)
+        {
+            cut--;
+        }
+
+        return char.IsHighSurrogate(name[cut - 1]) ? name[..(cut - 1)] : name[..cut];
     }
 
     private static bool TryDelete(string path)

@@ -84,6 +84,10 @@ public sealed class GateLockout
         }
     }
 
-    private static GateLockout For(Game game) =>
-        new(new StoredSettings(Path.Combine(game.DataFolder, FileName), game.Logger, game.Options.FileWriter));
+    private static GateLockout For(Game game)
+    {
+        var store = new StoredSettings(Path.Combine(game.DataFolder, FileName), game.Logger, game.Options.FileWriter);
+        game.FlushAtEnd(store.Flush);
+        return new GateLockout(store);
+    }
 }

@@ -78,7 +78,9 @@ public sealed class GrownUpsController : Component
         var picture = ProfileBook.Pictures.FirstOrDefault(p => !used.Contains(p)) ?? ProfileBook.DefaultPicture;
         if (Book.Add(string.Empty, picture) is not { } child)
         {
-            Say("There are " + ProfileBook.MostChildren + " children already.");
+            Say(Book.ListWriteFailed
+                ? "The list of children could not be written to this computer's disk. No child was added."
+                : "There are " + ProfileBook.MostChildren + " children already.");
             return;
         }
 
@@ -172,7 +174,12 @@ public sealed class GrownUpsController : Component
 
         Ask("Remove " + child.Shown + "? Their stickers, what they practised and their settings will be lost.", () =>
         {
-            Book.Remove(child);
+            if (!Book.Remove(child))
+            {
+                Say("The list of children could not be written to this computer's disk. " + child.Shown + " is still here, with everything.");
+                return;
+            }
+
             Game.Logger.Info("Child " + child.Slot + " removed");
             selected = Book.Children[0].Slot;
             Refresh();

@@ -24,9 +24,11 @@ public sealed class PracticeLog
     public const string Header = "learning-garden practice 1";
 
     private static readonly GameLocal<Dictionary<int, PracticeLog>> Loaded = new(() => new());
+    private static readonly GameLocal<bool> FlushedAtEnd = new();
 
     private readonly Dictionary<PracticeKey, PracticeTally> tallies = new();
     private readonly Dictionary<int, PracticeTally> totals = new();
+    private bool unsaved;
 
     public IReadOnlyDictionary<PracticeKey, PracticeTally> Tallies => tallies;
 
@@ -56,8 +58,19 @@ public sealed class PracticeLog
         }
 
         loaded[child.Slot] = log;
+        if (!FlushedAtEnd.Value)
+        {
+            // A record whose last write failed gets one more at the end, as every store does.
+            FlushedAtEnd.Value = true;
+            var book = ProfileBook.Current;
+            game.FlushAtEnd(() => FlushAll(game, loaded, book));
+        }
+
         return log;
     }
+
+    /// <summary>Forgets the record read of a child whose file was just replaced; the next use reads the new one.</summary>
+    public static void Drop(ChildProfile child) => Loaded.Value.Remove(child.Slot);
 
     /// <summary>Drops the record of a child that is removed or replaced, file and all.</summary>
     public static void Forget(Game game, ChildProfile child)
@@ -129,11 +142,27 @@ public sealed class PracticeLog
         }
     }
 
-    /// <summary>Prunes, then writes the child's file; false when the disk refused (logged).</summary>
+    /// <summary>Prunes, then writes the child's file; false when the disk refused (logged; written again at the next
+    /// answer and at the end).</summary>
     public bool Save(Game game, ChildProfile child)
     {
         Prune(DateOnly.FromDateTime(game.Clock.LocalNow));
-        return game.Files.WriteAllText(child.PracticeFile, Serialize());
+        unsaved = !game.Files.WriteAllText(child.PracticeFile, Serialize());
+        return !unsaved;
+    }
+
+    private static bool FlushAll(Game game, Dictionary<int, PracticeLog> loaded, ProfileBook book)
+    {
+        var flushed = true;
+        foreach (var (slot, log) in loaded)
+        {
+            if (log.unsaved && book.BySlot(slot) is { } child)
+            {
+                flushed &= log.Save(game, child);
+            }
+        }
+
+        return flushed;
     }
 
     public string Serialize()

@@ -81,32 +81,58 @@ public static class ProfileTransfer
             return "There are " + ProfileBook.MostChildren + " children already: remove one first.";
         }
 
+        // Every file of the change is written in full first and put in place only when all are written:
+        // on a full disk nothing changes, and the grown-up is told.
+        var change = new StagedChange(game.Logger);
+        var practice = System.Text.Encoding.UTF8.GetBytes(content.Practice);
         if (replaced is { Slot: 1 })
         {
             // The first child's files stay where an older game looks for them: replaced in place.
-            StoreTransfer.Replace(replaced.Settings, content.Settings, key => Carried(replaced, key));
-            StoreTransfer.Replace(replaced.Saves, content.Saves, key => ProfileBook.OwnsSave(replaced, key));
-            PracticeLog.Forget(game, replaced);
-            game.Files.WriteAllText(replaced.PracticeFile, content.Practice);
-            book.SetPicture(replaced, content.Picture);
+            change.Replace(replaced.Settings, content.Settings, key => Carried(replaced, key));
+            change.Replace(replaced.Saves, content.Saves, key => ProfileBook.OwnsSave(replaced, key));
+            change.Write(game.Files, replaced.PracticeFile, practice);
+            book.StageList(change, book.Children, replaced, content.Picture);
+            if (!change.Commit())
+            {
+                return NotBroughtIn(game, change);
+            }
+
+            PracticeLog.Drop(replaced);
+            replaced.Picture = ProfileBook.CleanPicture(content.Picture);
             game.Logger.Info("Profile brought in over child 1");
             return null;
         }
 
         var child = book.Prepare(content.Name, content.Picture);
-        StoreTransfer.Replace(child.Settings, content.Settings, _ => true);
-        StoreTransfer.Replace(child.Saves, content.Saves, _ => true);
-        var practiceWritten = content.Practice.Length == 0 || game.Files.WriteAllText(child.PracticeFile, content.Practice);
-        if (child.Settings.HasUnsavedChanges || child.Saves.HasUnsavedChanges || !practiceWritten)
+        var list = book.With(child, replaced);
+        change.Replace(child.Settings, content.Settings, _ => true);
+        change.Replace(child.Saves, content.Saves, _ => true);
+        if (practice.Length > 0)
         {
-            PracticeLog.Forget(game, child);
-            ProfileBook.DeleteFiles(game, child);
-            return "The profile could not be written to this computer's disk. Nothing was brought in.";
+            change.Write(game.Files, child.PracticeFile, practice);
         }
 
-        book.Insert(child, replaced);
+        book.StageList(change, list);
+        if (!change.Commit())
+        {
+            return NotBroughtIn(game, change);
+        }
+
+        book.Adopt(list, child, replaced);
         game.Logger.Info("Profile brought in as child " + child.Slot);
         return null;
+    }
+
+    private static string NotBroughtIn(Game game, StagedChange change)
+    {
+        if (change.IsWhole)
+        {
+            game.Logger.Info("Profile brought in only in part: a file could not be put in place");
+            return "Only part of the profile could be put in place on this computer's disk. Look at the child before playing.";
+        }
+
+        game.Logger.Info("Profile not brought in: the disk refused a file");
+        return "The profile could not be written to this computer's disk. Nothing was brought in.";
     }
 
     /// <summary>A path as typed: "~/" is the home folder, and a bare name goes in the home folder.</summary>
