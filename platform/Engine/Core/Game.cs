@@ -34,7 +34,7 @@ public sealed class Game : IMainThread, IDisposable
         options ??= new GameOptions();
         Options = options;
         Logger = options.Logger ?? new Logger();
-        Clock = new Clock(options.StartLocalTime ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local));
+        Clock = new Clock(options.StartLocalTime ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local), options.StartUptime);
         Objects = new ObjectRegistry(this);
         Sequences = new SequenceRunner(this);
         Bus = new MessageBus();

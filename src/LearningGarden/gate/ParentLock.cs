@@ -126,7 +126,7 @@ public sealed class ParentLock : Component
             Game.Logger.Info(YearEnteredWrong);
         }
 
-        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock) is { } length)
+        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock, Game.Clock.Uptime) is { } length)
         {
             Game.Logger.Info("Gate locked for " + ((int)length.TotalSeconds).ToString(CultureInfo.InvariantCulture)
                 + " s after " + wrongBeforeLock.ToString(CultureInfo.InvariantCulture) + " wrong years in a row: ask a grown-up");
