@@ -30,6 +30,7 @@ public sealed class ParentLock : Component
         ("CROSSPROMO", null, null),
         (GrownUpTargets.CornerKey, "opening grown-ups corner", GrownUpTargets.Corner),
         (GrownUpTargets.PlayTimeKey, "adding play time", GrownUpTargets.PlayTime),
+        (GrownUpTargets.ChangeChildKey, "changing the child playing", GrownUpTargets.ChangeChild),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>

@@ -29,6 +29,7 @@ public sealed class ProfileBook
     private static readonly HashSet<string> SharedSaveKeys = new(StringComparer.Ordinal) { "music" };
 
     private const string ChildrenKey = "children";
+    private const string OutOfTimeKey = "timeUsedBy";
     private static readonly GameLocal<ProfileBook?> Slot = new();
 
     private readonly Game game;
@@ -76,6 +77,24 @@ public sealed class ProfileBook
     public bool AsksWhoIsPlaying => children.Count > 1;
 
     public bool IsFull => children.Count >= MostChildren;
+
+    /// <summary>The child whose play time ran out last, while it still has none left today; null otherwise.</summary>
+    public ChildProfile? OutOfTime(Game game) =>
+        int.TryParse(list.GetString(OutOfTimeKey), NumberStyles.None, CultureInfo.InvariantCulture, out var slot)
+        && BySlot(slot) is { } child && PlayTime.IsOver(game, child) ? child : null;
+
+    /// <summary>Notes the child whose time just ran out (null: none, after a grown-up let another play).</summary>
+    public void MarkOutOfTime(ChildProfile? child)
+    {
+        if (child == null)
+        {
+            list.DeleteKey(OutOfTimeKey);
+        }
+        else
+        {
+            list.SetString(OutOfTimeKey, child.Slot.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     public ChildProfile? BySlot(int slot) => children.FirstOrDefault(c => c.Slot == slot);
 
@@ -302,12 +321,17 @@ public sealed class ProfileBook
         return !ListWriteFailed;
     }
 
-    private static Dictionary<string, string> ListTexts(IReadOnlyList<ChildProfile> list, Func<ChildProfile, string> picture)
+    private Dictionary<string, string> ListTexts(IReadOnlyList<ChildProfile> list, Func<ChildProfile, string> picture)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             [ChildrenKey] = string.Join(' ', list.Select(c => c.Slot.ToString(CultureInfo.InvariantCulture))),
         };
+        if (this.list.GetString(OutOfTimeKey) is { Length: > 0 } outOfTime)
+        {
+            texts[OutOfTimeKey] = outOfTime;
+        }
+
         foreach (var child in list)
         {
             texts[NameKey(child.Slot)] = child.Name;
@@ -319,6 +343,7 @@ public sealed class ProfileBook
 
     private void SaveList()
     {
+        var outOfTime = list.GetString(OutOfTimeKey);
         list.Batch(() =>
         {
             foreach (var key in list.Keys.ToList())
@@ -327,6 +352,11 @@ public sealed class ProfileBook
             }
 
             list.SetString(ChildrenKey, string.Join(' ', children.Select(c => c.Slot.ToString(CultureInfo.InvariantCulture))));
+            if (outOfTime.Length > 0)
+            {
+                list.SetString(OutOfTimeKey, outOfTime);
+            }
+
             foreach (var child in children)
             {
                 list.SetString(NameKey(child.Slot), child.Name);
