@@ -16,4 +16,17 @@ public sealed class NoWordTwiceTests
             play.TapRight(1);
         }
     }
+
+    [Fact]
+    public void No_word_shows_twice_on_any_new_board()
+    {
+        using var play = new PartsOfSpeechPlay();
+        for (var board = 0; board < 60; board++)
+        {
+            var shown = play.Words.Select(w => w.GetComponent<TextMesh>()!.Text.ToLowerInvariant()).ToList();
+            Assert.True(shown.Count == 9 && shown.Count == shown.Distinct().Count(), $"board {board}: {string.Join(", ", shown)}");
+            play.Game.destroyObjects();
+            play.Test.RunFor(0.2);
+        }
+    }
 }
