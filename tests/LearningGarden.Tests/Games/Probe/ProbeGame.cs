@@ -34,7 +34,7 @@ public sealed class ProbeGame : MiniGame
         var group = CreateGroup("probe group");
         right = Button(RightName, 3f, group, isRight: true);
         Button(WrongName, 7f, group, isRight: false);
-        Ask(Caption, Item, static () => QuestionAnswerAudio.queQuestion("contractionGame"));
+        Ask(Caption, Item, static () => QuestionAnswerAudio.queQuestion(ProbeEntry.QuestionKind));
     }
 
     /// <summary>The rule: the right button ends the question, the other is only judged wrong.</summary>
