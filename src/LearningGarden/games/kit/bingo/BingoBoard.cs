@@ -357,9 +357,6 @@ public abstract class BingoBoard : MiniGame
         replayQuestion();
     }
 
-    /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
-    public void StopNarration() => StopQuestionNarration();
-
     private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
         BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);
 }
