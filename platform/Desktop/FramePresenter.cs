@@ -124,7 +124,7 @@ internal sealed class FramePresenter : IDisposable
         fade.Release();
         Raylib.BeginDrawing();
         drawer.Draw(box, view, dpi);
-        var saved = !shot || FrameChecks.SaveScreenshot(game.Logger, options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(box, view, dpi);
         Raylib.EndDrawing();
         return saved;
     }
@@ -167,7 +167,7 @@ internal sealed class FramePresenter : IDisposable
         }
 
         fade.Show();
-        var saved = !shot || FrameChecks.SaveScreenshot(game.Logger, options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(box, view, dpi);
         direct!.Show(x, y, w, h, size.H);
         directSize = size;
         if (fade.Live && (full || !dirty.Area.IsEmpty))
@@ -238,7 +238,7 @@ internal sealed class FramePresenter : IDisposable
         Raylib.BeginDrawing();
         ShowCanvas();
         fade.Show();
-        var saved = !shot || FrameChecks.SaveScreenshot(game.Logger, options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(box, view, dpi);
         Raylib.EndDrawing();
         if (shot && options.CheckRedraw)
         {
@@ -295,6 +295,24 @@ internal sealed class FramePresenter : IDisposable
     {
         var tex = canvas.Texture;
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Saves the screenshot and, when asked for, the list of its texts and the frame drawn without them.</summary>
+    private bool SaveScreenshot(Letterbox box, in WorldView view, float dpi)
+    {
+        var file = options.ScreenshotFile!;
+        var saved = FrameChecks.SaveScreenshot(game.Logger, file);
+        if (saved && LabelShot.Wanted)
+        {
+            var v = view;
+            LabelShot.Write(game, view, file, () =>
+            {
+                drawer.Draw(box, v, dpi);
+                return FrameChecks.SaveScreenshot(game.Logger, LabelShot.BehindFile(file));
+            });
+        }
+
+        return saved;
     }
 
     private void CheckRedraw(Letterbox box, WorldView view, float dpi) =>

@@ -11,12 +11,14 @@ namespace LearningGarden.Gate;
 /// <summary>
 /// The parental gate: a panel that asks for a year of birth before anything leads out of the game.
 /// "PARENTGATE" with a target key shows it; an acceptable year answers with "PARENTGATERETURN"
-/// (or "OnGoToLink" for the cross-promotion panel); a wrong entry shakes the panel and closes it.
-/// The gate opens nothing itself.
+/// (or "OnGoToLink" for the cross-promotion panel); a wrong year is said to be not right while the panel
+/// shakes, then the panel closes and the screen below takes no press for a moment, as a new screen. The gate
+/// opens nothing itself.
 /// </summary>
 public sealed class ParentLock : Component
 {
     public const string YearEnteredWrong = "Year Entered Wrong";
+    public const string NotRightText = "That year is not right.";
 
     /// <summary>Target keys, in the order they are compared, with their log line and answer.</summary>
     private static readonly (string Key, string? Log, string? Answer)[] Targets =
@@ -30,6 +32,7 @@ public sealed class ParentLock : Component
         ("CROSSPROMO", null, null),
         (GrownUpTargets.CornerKey, "opening grown-ups corner", GrownUpTargets.Corner),
         (GrownUpTargets.PlayTimeKey, "adding play time", GrownUpTargets.PlayTime),
+        (GrownUpTargets.ChangeChildKey, "changing the child playing", GrownUpTargets.ChangeChild),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>
@@ -68,6 +71,11 @@ public sealed class ParentLock : Component
     /// <summary>Says, while the gate is locked, to ask a grown-up and how long is left.</summary>
     public UiLabel? lockedText;
 
+    /// <summary>Asks for the year; says a wrong one was not right while the panel shakes.</summary>
+    public UiLabel? promptText;
+
+    private string prompt = string.Empty;
+
     private Vector3 panelHome;
     private int shownSecondsLeft = -1;
 
@@ -91,6 +99,7 @@ public sealed class ParentLock : Component
     protected override void Start()
     {
         HidePanel();
+        prompt = promptText?.Text ?? string.Empty;
         audioPlayer = GetComponent<AudioSource>();
         panelHome = popUpPanel?.Position ?? Vector3.Zero;
     }
@@ -120,13 +129,18 @@ public sealed class ParentLock : Component
             return;
         }
 
+        if (promptText != null)
+        {
+            promptText.Text = NotRightText;
+        }
+
         Game.Bus.Send(this, MessageTypes.OnShakeParent, 0);
         if (parses && text.Length == 4)
         {
             Game.Logger.Info(YearEnteredWrong);
         }
 
-        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock) is { } length)
+        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock, Game.Clock.Uptime) is { } length)
         {
             Game.Logger.Info("Gate locked for " + ((int)length.TotalSeconds).ToString(CultureInfo.InvariantCulture)
                 + " s after " + wrongBeforeLock.ToString(CultureInfo.InvariantCulture) + " wrong years in a row: ask a grown-up");
@@ -263,7 +277,18 @@ public sealed class ParentLock : Component
         // A shake ends where it began: one begun during another begins from the panel's own place.
         Game.Tweens.ShakePosition(popUpPanel, ShakeTime, positionVibrate, vibration, randomness: 0f, snapping: false)
             .From(panelHome)
-            .OnComplete(HidePanel);
+            .OnComplete(CloseRefused);
+    }
+
+    /// <summary>After a refused entry: the panel goes, and a press meant for it does not land on the screen below.</summary>
+    private void CloseRefused()
+    {
+        var shown = IsShown;
+        HidePanel();
+        if (shown)
+        {
+            Game.Pointer.HoldPresses();
+        }
     }
 
     private void OnHide(Message message) => HidePanel();
@@ -273,6 +298,11 @@ public sealed class ParentLock : Component
         if (popUpPanel is { IsRemoved: false })
         {
             popUpPanel.SetActive(false);
+        }
+
+        if (promptText != null && prompt.Length > 0)
+        {
+            promptText.Text = prompt;
         }
     }
 }
