@@ -82,13 +82,15 @@ start() {
   esac
 }
 median() { sort -n | awk '{a[NR]=$1} END {if (NR) print a[int((NR+1)/2)]; else print "-"}'; }
-# Nanoseconds on a CPU, summed over the process's threads (the scheduler's own count: finer than clock ticks,
-# which are 10 ms, a tenth of a percent over 10 s).
-oncpu() { cat /proc/"$1"/task/*/schedstat 2>/dev/null | awk '{s += $1} END {printf "%d", s}'; }
+# Nanoseconds on a CPU per thread (the scheduler's own count: finer than clock ticks, which are 10 ms, a tenth
+# of a percent over 10 s). A thread's time counts from the first look or its start; one that ends between the
+# looks takes its time with it, which the ticks of a process would keep but only to the 10 ms.
+oncpu() { for f in /proc/"$1"/task/*/schedstat; do t=${f%/schedstat}; echo "${t##*/} $(cut -d' ' -f1 "$f" 2>/dev/null)"; done 2>/dev/null; }
 cpu() { # pid seconds -> percent of one core
-  local t0 t1 s0 s1
-  t0=$(oncpu "$1"); s0=$(date +%s.%N); sleep "$2"; t1=$(oncpu "$1"); s1=$(date +%s.%N)
-  awk -v a="$t0" -v b="$t1" -v s0="$s0" -v s1="$s1" 'BEGIN { printf "%.2f", (b - a) / 1e9 / (s1 - s0) * 100 }'
+  local a b s0 s1
+  a=$(oncpu "$1"); s0=$(date +%s.%N); sleep "$2"; b=$(oncpu "$1"); s1=$(date +%s.%N)
+  awk -v s0="$s0" -v s1="$s1" 'NR == FNR { a[$1] = $2; next } $2 != "" { d += $2 - ($1 in a ? a[$1] : 0) }
+    END { printf "%.2f", d / 1e9 / (s1 - s0) * 100 }' <(echo "$a") <(echo "$b")
 }
 rss() { awk '/VmRSS/ {printf "%.1f", $2/1024}' "/proc/$1/status"; }
 anon() { awk '/Pss_Anon/ {printf "%.1f", $2/1024}' "/proc/$1/smaps_rollup"; }
