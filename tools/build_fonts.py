@@ -51,6 +51,7 @@ def cjk_letters():
 
 
 FONTS = [
+    ("Names-Greek.ttf", NOTO / "NotoSans-Regular.ttf", None, ranges((0x0370, 0x03FF), (0x1F00, 0x1FFF))),
     ("Names-Arabic.ttf", NOTO / "NotoSansArabic-Regular.ttf", None,
      ranges((0x0600, 0x06FF), (0x0750, 0x077F), (0x08A0, 0x08FF), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF))),
     ("Names-Hebrew.ttf", NOTO / "NotoSansHebrew-Regular.ttf", None, ranges((0x0591, 0x05F4), (0xFB1D, 0xFB4F))),
@@ -62,6 +63,8 @@ FONTS = [
 
 def cut(source, number, letters):
     font = TTCollection(str(source)).fonts[number] if number is not None else TTFont(str(source))
+    # Letters the project font has stay its own.
+    letters = [c for c in letters if c not in PROJECT]
     options = subset.Options()
     # Han, kana and hangul need no shaping: their alternate forms would treble the file.
     options.layout_features = [] if number is not None else ["*"]
@@ -105,9 +108,12 @@ def write_ranges(codes, path):
     path.write_text("# Letters the game's fonts draw (made by tools/build_fonts.py)\n" + "\n".join(lines) + "\n")
 
 
+PROJECT = {c for c in TTFont(str(ANDIKA)).getBestCmap() if c < 0xE000 or c > 0xF8FF}
+
+
 def main():
     OUT.mkdir(parents=True, exist_ok=True)
-    drawn = {c for c in TTFont(str(ANDIKA)).getBestCmap() if c < 0xE000 or c > 0xF8FF}
+    drawn = set(PROJECT)
     for name, source, number, letters in FONTS:
         font = cut(source, number, letters)
         drawn |= {c for c in font.getBestCmap() if c not in SHARED}

@@ -16,7 +16,7 @@ internal sealed class TextShaper : IDisposable
     private const int MostKept = 512;
 
     /// <summary>The name fonts, tried in this order.</summary>
-    public static readonly string[] NameFonts = ["Names-Arabic.ttf", "Names-Hebrew.ttf", "Names-Devanagari.ttf", "Names-CJK.otf"];
+    public static readonly string[] NameFonts = ["Names-Greek.ttf", "Names-Arabic.ttf", "Names-Hebrew.ttf", "Names-Devanagari.ttf", "Names-CJK.otf"];
 
     private readonly ScriptFace[] faces;
     private readonly Func<int, bool> inFirstAtlas;

@@ -94,15 +94,15 @@ public sealed class GrownUpsController : Component
             return;
         }
 
-        if (name.Trim().Length > 0 && Book.ByName(name.Trim()) is { } other && other != Selected)
+        if (ProfileBook.Clean(name).Length > 0 && Book.ByName(ProfileBook.Clean(name)) is { } other && other != Selected)
         {
-            Say("Another child is called " + name.Trim() + " already.");
+            Say("Another child is called " + ProfileBook.Clean(name) + " already.");
             return;
         }
 
         Book.Rename(Selected, name);
         Refresh();
-        Say(name.Trim().Length > 0 ? "The name is now " + name.Trim() + "." : "The name is taken away.");
+        Say(ProfileBook.Clean(name).Length > 0 ? "The name is now " + ProfileBook.Clean(name) + "." : "The name is taken away.");
     }
 
     public void ChoosePicture(string picture)
@@ -424,6 +424,15 @@ public sealed class GrownUpsController : Component
         nameField.MaxLength = ProfileBook.MostNameLength;
         nameField.Order = 12;
         nameField.OnSubmit = _ => SaveName();
+        nameField.Check = ProfileBook.NameProblem;
+        nameField.OnRefused = Say;
+        var count = Label(Game, parent, "NameCount", LettersUsed(nameField.Text), new Vector2(390, 322), new Vector2(300, 16), 14);
+        count.Color = Soft;
+        nameField.OnChanged = text =>
+        {
+            count.Text = LettersUsed(text);
+            Say(string.Empty);
+        };
         Button(Game, parent, "SaveName", "Save name", new Vector2(630, 290), new Vector2(150, 48), SaveName);
 
         Label(Game, parent, "PictureLabel", "Picture", new Vector2(130, 362), new Vector2(180, 30), 22, bold: true);
@@ -472,6 +481,10 @@ public sealed class GrownUpsController : Component
         Button(Game, parent, "ImportProfile", "Bring in profile", new Vector2(820, 650), new Vector2(160, 44), ImportProfile, font: 19);
         Button(Game, parent, "ExportCsv", "Save CSV", new Vector2(960, 624), new Vector2(100, 44), ExportCsv, font: 19);
     }
+
+    /// <summary>How much of the name's room is used, shown under the field as the name is typed.</summary>
+    public static string LettersUsed(string name) =>
+        UiTextInput.Letters(name).ToString(CultureInfo.InvariantCulture) + " of " + ProfileBook.MostNameLength.ToString(CultureInfo.InvariantCulture) + " letters";
 
     private static string List(IReadOnlyList<string> items) => items.Count == 0 ? "–" : string.Join(", ", items);
 
