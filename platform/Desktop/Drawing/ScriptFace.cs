@@ -60,7 +60,10 @@ internal sealed class ScriptFace : IDisposable
         }
     }
 
-    public bool Has(int codepoint) => Open() && font!.TryGetGlyph(codepoint, out var glyph) && glyph != 0;
+    public bool Has(int codepoint) => GlyphOf(codepoint) != 0;
+
+    /// <summary>The glyph number the font's character map gives a letter; 0 where it has none.</summary>
+    public int GlyphOf(int codepoint) => Open() && font!.TryGetGlyph(codepoint, out var glyph) ? (int)glyph : 0;
 
     /// <summary>The advance of one letter, in size units; the letter is wanted from now on.</summary>
     public float Advance(int codepoint)
