@@ -15,7 +15,8 @@ public sealed class LaunchOptions
           --data-dir DIR            keep settings, saves and the log in DIR
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
           --windowed                start in a window (the default)
-          --size WxH                the window's size in pixels (default 1024x768)
+          --size WxH                the window's size in pixels (default 1024x768; at most
+                                    7680x4320 and the screen's own size)
           --mute                    no sound device, no sound
           --screenshot FILE         save a PNG of the window, then exit
           --screenshot-after SECS   game time before the screenshot (default 1)
@@ -29,6 +30,10 @@ public sealed class LaunchOptions
     public const int MinWidth = 320;
     public const int MinHeight = 240;
     public const int MaxSide = 16384;
+
+    /// <summary>A larger --size is brought down to this (the largest monitors made); the window also keeps within the screen.</summary>
+    public const int MostWidth = 7680;
+    public const int MostHeight = 4320;
 
     public string? Scene { get; private set; }
 
@@ -160,7 +165,7 @@ public sealed class LaunchOptions
                     return false;
                 }
 
-                Size = (w, h);
+                Size = (Math.Min(w, MostWidth), Math.Min(h, MostHeight));
                 return true;
             case "--screenshot-after":
                 return Seconds(name, value(), v => ScreenshotAfter = v, out error);
