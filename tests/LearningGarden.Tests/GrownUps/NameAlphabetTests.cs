@@ -107,6 +107,22 @@ public class NameAlphabetTests
         }
     }
 
+    /// <summary>The corner's row shortens a long name between letters, never between a letter and its marks.</summary>
+    [Theory]
+    [InlineData("अभिमन्युकुमारसिंहराठौर")]
+    [InlineData("Nguyễn Thị Ánh")]
+    public void A_long_name_is_shortened_between_letters(string name)
+    {
+        using var run = CornerRun.Start();
+        Assert.True(run.Book.Rename(run.Book.Children[0], name));
+        run.Tap("TabChild");
+        var shown = run.Test.Game.Find("ChildrenRow")!.GetComponentsInChildren<UiLabel>().Select(l => l.Text).Single(t => t.EndsWith("...", StringComparison.Ordinal));
+        var kept = shown[..^3];
+        Assert.StartsWith(kept, name, StringComparison.Ordinal);
+        Assert.Equal(9, UiTextInput.Letters(kept));
+        Assert.False(char.GetUnicodeCategory(name[kept.Length]) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark);
+    }
+
     [Fact]
     public void Backspace_takes_the_last_letter_back_and_the_count_follows()
     {
