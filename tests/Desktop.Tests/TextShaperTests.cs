@@ -66,9 +66,16 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(4, arabic.Length);
         Assert.DoesNotContain(arabic, g => "محمد".Any(c => g.Code == ScriptFace.GlyphBase + arabicFace.GlyphOf(c)));
 
-        // A Latin word after an Arabic one in a right-to-left line stands to its left, in its own order.
-        var mixed = shaper.Layout("سارة Zoë", bold: false).Glyphs.OrderBy(g => g.X).ToArray();
-        Assert.Equal(new[] { 'Z', 'o', 'ë' }.Select(c => (int)c), mixed.Take(3).Select(g => g.Code));
+        // A name in a caption reads right to left in its place; the spaces around it stay where they are.
+        var caption = shaper.Layout("What محمد practised", bold: false).Glyphs.OrderBy(g => g.X).ToArray();
+        Assert.Equal("What ".Select(c => (int)c), caption.Take(5).Select(g => g.Code));
+        Assert.Equal(" practised".Select(c => (int)c), caption.TakeLast(10).Select(g => g.Code));
+        Assert.Equal(arabic.Select(g => g.Code), caption.Skip(5).Take(4).Select(g => g.Code));
+
+        // Two words of a right-to-left name: the first stands to the right.
+        var two = shaper.Layout("נור שרה", bold: false).Glyphs.OrderBy(g => g.X).ToArray();
+        Assert.Equal(ScriptFace.GlyphBase + face.GlyphOf('נ'), two[^1].Code);
+        Assert.Equal(ScriptFace.GlyphBase + face.GlyphOf('ש'), two[2].Code);
     }
 
     [Fact]

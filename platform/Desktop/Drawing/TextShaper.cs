@@ -5,8 +5,8 @@ namespace LearningGarden.Desktop.Drawing;
 /// <summary>
 /// Lays out lines holding letters beyond the project font's first atlas (accented Latin, other scripts):
 /// each letter goes to the first font that has it (the project font, then the name fonts), a run of one
-/// name font is shaped, and a line whose first strong letter is right-to-left has its runs in reverse
-/// order. The fonts open only when a line needs them; a laid-out line is kept for the next frame.
+/// name font is shaped (right to left where its script is), and a line of right-to-left letters only has
+/// its runs in reverse order. The fonts open only when a line needs them; a laid-out line is kept for the next frame.
 /// </summary>
 internal sealed class TextShaper : IDisposable
 {
@@ -129,20 +129,39 @@ internal sealed class TextShaper : IDisposable
         return new ShapedLine(glyphs.ToArray(), x);
     }
 
-    /// <summary>The line cut into runs of one face, in reading order; spaces and joiners stay with the run they are in.</summary>
+    /// <summary>
+    /// The line cut into runs of one face, in reading order. A mark stays with its letter; a space, hyphen,
+    /// apostrophe or joiner stays in its run only when the run's letters go on after it. The line is
+    /// right to left when all its letters are (a name), else left to right with right-to-left words in it.
+    /// </summary>
     private List<(int Face, int Start, int Length)> Runs(ReadOnlySpan<char> line, bool bold, out bool rightToLeft)
     {
         var runs = new List<(int Face, int Start, int Length)>();
-        bool? direction = null;
+        var rtl = false;
+        var ltr = false;
         var i = 0;
         while (i < line.Length)
         {
             Rune.DecodeFromUtf16(line[i..], out var rune, out var used);
             var code = rune.Value;
-            var face = runs.Count > 0 && Neutral(code) && faces[runs[^1].Face].Has(code) ? runs[^1].Face : FaceOf(code, bold);
-            if (direction == null && !Neutral(code) && Rune.IsLetter(rune))
+            int face;
+            if (runs.Count > 0 && IsMark(rune))
             {
-                direction = RightToLeft(code);
+                face = runs[^1].Face;
+            }
+            else if (runs.Count > 0 && Neutral(code) && faces[runs[^1].Face].Has(code) && NextLetterFace(line[(i + used)..], bold) == runs[^1].Face)
+            {
+                face = runs[^1].Face;
+            }
+            else
+            {
+                face = FaceOf(code, bold);
+            }
+
+            if (Rune.IsLetter(rune))
+            {
+                rtl |= RightToLeft(code);
+                ltr |= !RightToLeft(code);
             }
 
             if (runs.Count > 0 && runs[^1].Face == face)
@@ -157,11 +176,31 @@ internal sealed class TextShaper : IDisposable
             i += used;
         }
 
-        rightToLeft = direction == true;
+        rightToLeft = rtl && !ltr;
         return runs;
     }
 
-    private static bool Neutral(int code) => code is ' ' or '-' or '\'' or 0x2019 or 0x200C or 0x200D || Rune.GetUnicodeCategory(new Rune(code)) is
+    /// <summary>The face of the next letter that is not a space or the like; -1 when none follows.</summary>
+    private int NextLetterFace(ReadOnlySpan<char> rest, bool bold)
+    {
+        var i = 0;
+        while (i < rest.Length)
+        {
+            Rune.DecodeFromUtf16(rest[i..], out var rune, out var used);
+            if (!Neutral(rune.Value) && !IsMark(rune))
+            {
+                return FaceOf(rune.Value, bold);
+            }
+
+            i += used;
+        }
+
+        return -1;
+    }
+
+    private static bool Neutral(int code) => code is ' ' or '-' or '\'' or 0x2019 or 0x200C or 0x200D;
+
+    private static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune) is
         System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     /// <summary>Hebrew, Arabic, Syriac, Thaana and their presentation forms.</summary>
