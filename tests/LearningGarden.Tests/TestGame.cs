@@ -106,6 +106,7 @@ public sealed class TestGame : IDisposable
             FileWriter = FileWriter,
             StartUptime = StartUptime,
         });
+        TestEntries.AddTo();
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)
         {

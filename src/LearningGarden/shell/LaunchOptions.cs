@@ -11,7 +11,7 @@ public sealed class LaunchOptions
     public static readonly string Options = $$"""
         Usage: LearningGarden [options]
           --scene NAME              start in the named scene
-          --level N                 the chosen level (0 to {{LevelTable.LastLevel}}, below) before the first scene
+          --level N                 the chosen level (0, {{LevelTable.PlayAllButton}} or a game's, below) before the first scene
           --data-dir DIR            keep settings, saves and the log in DIR
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
           --windowed                start in a window (the default)
@@ -145,9 +145,9 @@ public sealed class LaunchOptions
                 return true;
             case "--level":
                 var level = value();
-                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || (n > LevelTable.LastLevel && Scenes.MiniGames.Of(n) == null))
+                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || !LevelTable.IsChoosable(n))
                 {
-                    error = $"--level needs a whole number from 0 to {LevelTable.LastLevel}, not '{level}'.";
+                    error = $"--level needs one of the levels {string.Join(", ", [LevelTable.PlayAll, .. LevelTable.OnScreen])}, not '{level}'.";
                     return false;
                 }
 
@@ -182,8 +182,13 @@ public sealed class LaunchOptions
     {
         var text = new System.Text.StringBuilder("Levels:\n");
         text.Append(CultureInfo.InvariantCulture, $"  {LevelTable.PlayAll} or {LevelTable.PlayAllButton,-21} {LevelTable.PlayAllLabel}: a game drawn for each question\n");
-        foreach (var entry in Scenes.MiniGames.Current)
+        foreach (var level in LevelTable.OnScreen)
         {
+            if (Scenes.MiniGames.Of(level) is not { } entry)
+            {
+                continue;
+            }
+
             text.Append(CultureInfo.InvariantCulture, $"  {entry.Level,-26} {entry.Label}{(entry.InPlayAll ? string.Empty : " (not in play all)")}\n");
         }
 
