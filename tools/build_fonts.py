@@ -3,7 +3,7 @@
 
 Each name font keeps only the letters of one script (plus its shaping tables), and every glyph is also
 reachable at U+F0000 + its glyph number, so the window can rasterise the glyphs the shaper picks.
-Writes assets/fonts/Names-*.ttf / .otf and assets/fonts/letters.txt (ranges "XXXX-YYYY", one a line).
+Writes assets/fonts/Names-*.ttf / .otf (regular and bold cuts) and assets/fonts/letters.txt (ranges "XXXX-YYYY", one a line).
 Needs the Debian packages fonts-noto-core, fonts-noto-cjk and python3-fonttools (run with /usr/bin/python3).
 """
 import sys
@@ -50,19 +50,29 @@ def cjk_letters():
     return kana + [c for c in han if 0x4E00 <= c <= 0x9FFF] + [c for c in hangul if 0xAC00 <= c <= 0xD7A3]
 
 
+GREEK = ranges((0x0370, 0x03FF), (0x1F00, 0x1FFF))
+ARABIC = ranges((0x0600, 0x06FF), (0x0750, 0x077F), (0x08A0, 0x08FF), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF))
+HEBREW = ranges((0x0591, 0x05F4), (0xFB1D, 0xFB4F))
+DEVANAGARI = ranges((0x0900, 0x097F), (0xA8E0, 0xA8FF), (0x1CD0, 0x1CFF))
+# (file, source, font number in a collection, letters, whether its letters go on the game's list).
+# The bold cuts draw bold text; Han, kana and hangul have no bold cut (it would double the largest file).
 FONTS = [
-    ("Names-Greek.ttf", NOTO / "NotoSans-Regular.ttf", None, ranges((0x0370, 0x03FF), (0x1F00, 0x1FFF))),
-    ("Names-Arabic.ttf", NOTO / "NotoSansArabic-Regular.ttf", None,
-     ranges((0x0600, 0x06FF), (0x0750, 0x077F), (0x08A0, 0x08FF), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF))),
-    ("Names-Hebrew.ttf", NOTO / "NotoSansHebrew-Regular.ttf", None, ranges((0x0591, 0x05F4), (0xFB1D, 0xFB4F))),
-    ("Names-Devanagari.ttf", NOTO / "NotoSansDevanagari-Regular.ttf", None,
-     ranges((0x0900, 0x097F), (0xA8E0, 0xA8FF), (0x1CD0, 0x1CFF))),
-    ("Names-CJK.otf", NOTO_CJK, 0, cjk_letters()),
+    ("Names-Greek.ttf", NOTO / "NotoSans-Regular.ttf", None, GREEK, True),
+    ("Names-Greek-Bold.ttf", NOTO / "NotoSans-Bold.ttf", None, GREEK, False),
+    ("Names-Arabic.ttf", NOTO / "NotoSansArabic-Regular.ttf", None, ARABIC, True),
+    ("Names-Arabic-Bold.ttf", NOTO / "NotoSansArabic-Bold.ttf", None, ARABIC, False),
+    ("Names-Hebrew.ttf", NOTO / "NotoSansHebrew-Regular.ttf", None, HEBREW, True),
+    ("Names-Hebrew-Bold.ttf", NOTO / "NotoSansHebrew-Bold.ttf", None, HEBREW, False),
+    ("Names-Devanagari.ttf", NOTO / "NotoSansDevanagari-Regular.ttf", None, DEVANAGARI, True),
+    ("Names-Devanagari-Bold.ttf", NOTO / "NotoSansDevanagari-Bold.ttf", None, DEVANAGARI, False),
+    ("Names-CJK.otf", NOTO_CJK, 0, cjk_letters(), True),
 ]
 
 
 def cut(source, number, letters):
-    font = TTCollection(str(source)).fonts[number] if number is not None else TTFont(str(source))
+    # The source's own time stamp, so that the same packages make the same files.
+    font = (TTCollection(str(source), recalcTimestamp=False).fonts[number] if number is not None
+            else TTFont(str(source), recalcTimestamp=False))
     # Letters the project font has stay its own.
     letters = [c for c in letters if c not in PROJECT]
     options = subset.Options()
@@ -114,9 +124,10 @@ PROJECT = {c for c in TTFont(str(ANDIKA)).getBestCmap() if c < 0xE000 or c > 0xF
 def main():
     OUT.mkdir(parents=True, exist_ok=True)
     drawn = set(PROJECT)
-    for name, source, number, letters in FONTS:
+    for name, source, number, letters, listed in FONTS:
         font = cut(source, number, letters)
-        drawn |= {c for c in font.getBestCmap() if c not in SHARED}
+        if listed:
+            drawn |= {c for c in font.getBestCmap() if c not in SHARED}
         add_glyph_numbers(font)
         font.save(str(OUT / name))
         print("%s: %d glyphs, %d KB" % (name, font["maxp"].numGlyphs, (OUT / name).stat().st_size // 1024))

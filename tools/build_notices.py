@@ -54,8 +54,8 @@ def main():
              block((DOC / "fonts-sil-andika" / "copyright").read_text()),
              "## Noto (the name fonts)\n",
              "`fonts/Names-*.ttf` and `fonts/Names-CJK.otf` are **modified** Noto Sans, Noto Sans Arabic, Hebrew, "
-             "Devanagari and Noto Sans CJK JP: cut down to the letters of one script by `tools/build_fonts.py`, "
-             "with every glyph also mapped at U+F0000 plus its number. Debian packages `fonts-noto-core` and "
+             "Devanagari (regular and bold) and Noto Sans CJK JP (regular): cut down to the letters of one script "
+             "by `tools/build_fonts.py`, with every glyph also mapped at U+F0000 plus its number. Debian packages `fonts-noto-core` and "
              "`fonts-noto-cjk`:\n",
              block((DOC / "fonts-noto-core" / "copyright").read_text()),
              block((DOC / "fonts-noto-cjk" / "copyright").read_text()),

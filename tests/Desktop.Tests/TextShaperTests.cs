@@ -51,6 +51,17 @@ public sealed class TextShaperTests : IDisposable
         }
     }
 
+    /// <summary>Bold text takes a name font's bold cut; Han, kana and hangul have none and stay regular.</summary>
+    [Theory]
+    [InlineData("محمد", "Names-Arabic-Bold.ttf")]
+    [InlineData("देवी", "Names-Devanagari-Bold.ttf")]
+    [InlineData("Ελένη", "Names-Greek-Bold.ttf|Andika-Bold.ttf")]
+    [InlineData("さくら", "Names-CJK.otf")]
+    public void Bold_names_take_the_bold_cut_where_there_is_one(string name, string files)
+    {
+        Assert.All(shaper.Layout(name, bold: true).Glyphs, g => Assert.Contains(Path.GetFileName(shaper.Faces[g.Face].File), files.Split('|')));
+    }
+
     [Fact]
     public void A_right_to_left_name_is_laid_out_from_its_last_letter_and_arabic_letters_join()
     {

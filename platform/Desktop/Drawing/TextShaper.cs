@@ -10,12 +10,12 @@ namespace LearningGarden.Desktop.Drawing;
 /// </summary>
 internal sealed class TextShaper : IDisposable
 {
-    /// <summary>Faces 0 and 1: the project font, regular and bold; the name fonts follow.</summary>
+    /// <summary>Faces 0 and 1: the project font, regular and bold; the name fonts follow, each regular then bold.</summary>
     public const int Regular = 0;
     public const int Bold = 1;
     private const int MostKept = 512;
 
-    /// <summary>The name fonts, tried in this order.</summary>
+    /// <summary>The name fonts, tried in this order; each may have a bold cut ("-Bold" before the extension).</summary>
     public static readonly string[] NameFonts = ["Names-Greek.ttf", "Names-Arabic.ttf", "Names-Hebrew.ttf", "Names-Devanagari.ttf", "Names-CJK.otf"];
 
     private readonly ScriptFace[] faces;
@@ -28,7 +28,9 @@ internal sealed class TextShaper : IDisposable
         var list = new List<ScriptFace> { new(regular, shaped: false), new(bold, shaped: false) };
         foreach (var name in NameFonts)
         {
-            list.Add(new ScriptFace(Path.Combine(folder ?? string.Empty, name), shaped: true));
+            var file = Path.Combine(folder ?? string.Empty, name);
+            list.Add(new ScriptFace(file, shaped: true));
+            list.Add(new ScriptFace(Path.ChangeExtension(file, null) + "-Bold" + Path.GetExtension(file), shaped: true));
         }
 
         faces = list.ToArray();
@@ -51,7 +53,10 @@ internal sealed class TextShaper : IDisposable
         return true;
     }
 
-    /// <summary>The face that draws a letter: the project font's where it has it, else the first name font that does.</summary>
+    /// <summary>
+    /// The face that draws a letter: the project font's where it has it, else the first name font that does
+    /// (its bold cut for bold text, where there is one that has the letter).
+    /// </summary>
     public int FaceOf(int codepoint, bool bold)
     {
         var own = bold ? Bold : Regular;
@@ -60,8 +65,13 @@ internal sealed class TextShaper : IDisposable
             return own;
         }
 
-        for (var f = 2; f < faces.Length; f++)
+        for (var f = 2; f < faces.Length; f += 2)
         {
+            if (bold && faces[f + 1].Has(codepoint))
+            {
+                return f + 1;
+            }
+
             if (faces[f].Has(codepoint))
             {
                 return f;
