@@ -107,6 +107,39 @@ public class NameAlphabetTests
         }
     }
 
+    /// <summary>A child saved to a profile file and brought in on another computer keeps its name letter for letter.</summary>
+    [Theory]
+    [InlineData("Zoë")]
+    [InlineData("محمد")]
+    [InlineData("देवी")]
+    [InlineData("小明")]
+    public void A_name_goes_to_a_profile_file_and_comes_back_the_same(string name)
+    {
+        var folder = Directory.CreateTempSubdirectory("lg-name-file-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "child" + ProfileFile.Extension);
+            using (var run = TypeName(name))
+            {
+                run.Tap("SaveName");
+                run.Test.Component<UiTextInput>("FileField").Text = file;
+                run.Tap("ExportProfile");
+                Assert.Contains(file, run.Message);
+            }
+
+            using var other = CornerRun.Start();
+            other.Tap("TabChild");
+            other.Test.Component<UiTextInput>("FileField").Text = file;
+            other.Tap("ImportProfile");
+            Assert.Equal(name + " is brought in.", other.Message);
+            Assert.Contains(other.Book.Children, c => c.Name == name);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>The corner's row shortens a long name between letters, never between a letter and its marks.</summary>
     [Theory]
     [InlineData("अभिमन्युकुमारसिंहराठौर")]
