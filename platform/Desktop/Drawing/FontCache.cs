@@ -8,7 +8,9 @@ namespace LearningGarden.Desktop.Drawing;
 /// size. Without the font files, raylib's own font stands in. Measuring needs only a size's glyph
 /// metrics, so fonts load before the window opens; a size's atlas goes to the graphics card when text
 /// is first drawn at it. An atlas no drawn frame took is dropped, and one no frame has drawn for a
-/// while (<see cref="DrawClock"/>) released; either is rasterised again when next drawn.
+/// while (<see cref="DrawClock"/>) released; either is rasterised again when next drawn. Letters
+/// beyond the first atlas (accents, other scripts) are laid out by <see cref="Shaper"/> and drawn from
+/// small atlases of only the glyphs asked for so far, one per face and size (<see cref="ForFace"/>).
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -19,8 +21,8 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string? boldFile;
     private readonly Dictionary<int, Entry> loaded = new();
     private readonly List<int> gone = new();
-    private static readonly int[] codepoints = MakeCodepoints();
-    private static readonly HashSet<int> FirstAtlas = new(codepoints);
+    private static readonly int[] FirstCodepoints = MakeCodepoints();
+    private static readonly HashSet<int> FirstAtlas = new(FirstCodepoints);
     private readonly Dictionary<int, Entry> extra = new();
     private readonly DrawClock clock;
     private Font fallback;
@@ -76,7 +78,7 @@ internal sealed unsafe class FontCache : IDisposable
             return Measurable(entry.Font);
         }
 
-        var font = Load(file, size, codepoints, out var atlas);
+        var font = Load(file, size, FirstCodepoints, out var atlas);
         if (font.Glyphs == null)
         {
             return windowReady ? Fallback() : default;
@@ -122,7 +124,7 @@ internal sealed unsafe class FontCache : IDisposable
             if (entry.Atlas.Data == null)
             {
                 // Released or dropped: the glyphs are rasterised again, and the new metrics replace the old.
-                var again = Load(file, size, codepoints, out entry.Atlas);
+                var again = Load(file, size, FirstCodepoints, out entry.Atlas);
                 if (again.Glyphs == null)
                 {
                     return Fallback();
@@ -277,7 +279,7 @@ internal sealed unsafe class FontCache : IDisposable
             }
 
             Rectangle* recs = null;
-            var few = codepoints != FontCache.codepoints;
+            var few = codepoints != FirstCodepoints;
             var atlas = few ? Pack(glyphs, codepoints.Length, size, &recs) : Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
 
             // Drawing needs only the atlas and the glyph metrics: the glyphs' own pictures can go.
