@@ -19,10 +19,9 @@ public sealed class PracticeListener : Component
         }
 
         // The model learns before the record is written, so the one save keeps both.
-        if (answer.FirstTry && answer.Source.Entry is { Asks: { } list } && FitToChild.IsOn(ProfileBook.Playing))
+        if (answer.Source.Entry is { Asks: { } list } && FitToChild.IsOn(ProfileBook.Playing))
         {
-            var model = QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list);
-            Chooser.Answer(list, model, answer.Item, answer.Right, QuestionFit.Today(Game));
+            Chooser.Answer(list, QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list), answer.Right, QuestionFit.Today(Game));
         }
 
         var chosen = MainAppManager.instance?.levelNumber ?? answer.Level;

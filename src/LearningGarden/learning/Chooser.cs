@@ -75,6 +75,11 @@ public static class Chooser
             return -1;
         }
 
+        if (model.Pending.Length > 0)
+        {
+            Settle(list, model, today);
+        }
+
         var pick = Due(list, model, n, today);
         if (pick < 0)
         {
@@ -84,20 +89,35 @@ public static class Chooser
         var item = list.Items[pick];
         model.Get(item.Key, Prior(item.Step)).LastAsked = model.Question;
         model.LastKey = item.Key;
+        model.Pending = item.Key;
         model.Question++;
         return pick;
     }
 
-    /// <summary>Learns from a first try at <paramref name="key"/> (answers after a first try are not given here);
-    /// the step stays within the bound of the last <see cref="Pick"/>.</summary>
-    public static void Answer(AskList list, GameModel model, string key, bool right, int today)
+    /// <summary>
+    /// Takes one judged answer in the question of the last <see cref="Pick"/>: the first wrong one settles it as
+    /// missed; a question without one is settled as right when the next is picked (or by <see cref="Settle"/>).
+    /// </summary>
+    public static void Answer(AskList list, GameModel model, bool right, int today)
     {
+        if (!right && model.Pending.Length > 0)
+        {
+            Settle(list, model, today, missed: true);
+        }
+    }
+
+    /// <summary>Learns from the question of the last pick, if it is not settled yet; the step stays within that pick's bound.</summary>
+    public static void Settle(AskList list, GameModel model, int today, bool missed = false)
+    {
+        var key = model.Pending;
+        model.Pending = string.Empty;
         var at = list.IndexOf(key);
         if (at < 0)
         {
             return;
         }
 
+        var right = !missed;
         var item = list.Items[at];
         var state = model.Get(key, Prior(item.Step));
         var chance = Sigmoid(model.Ability - state.Difficulty);

@@ -43,6 +43,9 @@ public sealed class GameModel
     /// <summary>The item asked last, so it is never asked twice in a row.</summary>
     public string LastKey { get; set; } = string.Empty;
 
+    /// <summary>The item of the question in progress until it is settled; empty when none. Not kept.</summary>
+    public string Pending { get; set; } = string.Empty;
+
     /// <summary>The arrangement the last question was laid out in (a game's own code; -1 none).</summary>
     public int LastArrangement { get; set; } = -1;
 

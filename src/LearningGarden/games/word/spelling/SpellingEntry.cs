@@ -13,5 +13,8 @@ public static class SpellingEntry
         static () => new SpellingGame(),
         Label: "Spelling",
         Picture: "sprites/levels/level-4",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = SpellingAsks.List,
+    };
 }
