@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Text;
+using LearningGarden.Learning;
 
 namespace LearningGarden.GrownUps;
 
-/// <summary>A child's record as CSV for a teacher: one row per day, game, level and item.</summary>
+/// <summary>A child's record as CSV for a teacher: one row per day, game, level and item, the item also in words
+/// with the step it belongs to where the game declares its items.</summary>
 public static class PracticeCsv
 {
-    public const string HeaderRow = "child,day,game,level,item,questions,right at the first try,wrong answers";
+    public const string HeaderRow = "child,day,game,level,item,questions,right at the first try,wrong answers,item in words,step";
 
-    public static string Write(string child, PracticeLog log, Func<int, string> gameName)
+    public static string Write(string child, PracticeLog log, Func<int, string> gameName, Func<int, AskList?>? asks = null)
     {
         var text = new StringBuilder();
         text.Append(HeaderRow).Append("\r\n");
@@ -21,7 +23,11 @@ public static class PracticeCsv
                 .Append(Field(key.Item)).Append(',')
                 .Append(tally.Asked.ToString(CultureInfo.InvariantCulture)).Append(',')
                 .Append(tally.RightFirst.ToString(CultureInfo.InvariantCulture)).Append(',')
-                .Append(tally.Wrong.ToString(CultureInfo.InvariantCulture)).Append("\r\n");
+                .Append(tally.Wrong.ToString(CultureInfo.InvariantCulture)).Append(',');
+            var list = asks?.Invoke(key.Game);
+            var at = list?.IndexOf(key.Item) ?? -1;
+            text.Append(Field(list?.Words(key.Item) ?? key.Item)).Append(',')
+                .Append(at >= 0 ? Field(list!.Steps[list.Items[at].Step]) : string.Empty).Append("\r\n");
         }
 
         return text.ToString();

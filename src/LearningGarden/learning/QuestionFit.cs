@@ -26,7 +26,7 @@ public sealed class QuestionFit
     /// <summary>The fit of the child playing for <paramref name="miniGame"/>; null when the switch is off or the game declares nothing.</summary>
     public static QuestionFit? For(MiniGame miniGame)
     {
-        if (miniGame.Entry is not { Asks: { } list } entry || !FitToChild.IsOn(ProfileBook.Playing))
+        if (miniGame.Entry is not { Asks: { Items.Length: > 0 } list } entry || !FitToChild.IsOn(ProfileBook.Playing))
         {
             return null;
         }

@@ -13,5 +13,8 @@ public static class FractionEntry
         static () => new FractionGame(),
         Label: "Fractions",
         Picture: "sprites/levels/level-1",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = FractionAsks.List,
+    };
 }

@@ -13,5 +13,8 @@ public static class NumberSortingEntry
         static () => new NumberSortingGame(),
         Label: "Number order",
         Picture: "sprites/levels/level-2",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = SortingAsks.List,
+    };
 }

@@ -13,5 +13,8 @@ public static class SizeSortingEntry
         static () => new SizeSortingGame(),
         Label: "Balloon sizes",
         Picture: "sprites/levels/level-3",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = SortingAsks.List,
+    };
 }
