@@ -65,6 +65,12 @@ public static class Chooser
         model.Bound = top;
         model.Step = Math.Clamp(model.Step, 0, top);
         var n = list.CountUpTo(model.Step);
+        if (n < 2)
+        {
+            // A step of one item would ask it twice in a row: the next step's come in.
+            n = list.CountUpTo(Math.Min(model.Step + 1, top));
+        }
+
         if (n == 0)
         {
             n = list.CountUpTo(top);
