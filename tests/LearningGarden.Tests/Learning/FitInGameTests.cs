@@ -1,0 +1,80 @@
+using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Word.Spelling;
+using LearningGarden.GrownUps;
+using LearningGarden.Learning;
+using LearningGarden.Shell;
+
+namespace LearningGarden.Tests.Learning;
+
+public sealed class FitInGameTests
+{
+    private static TestGame Start(int level, bool fit) => TestGame.Start(SceneNames.GameScene, level: level,
+        beforeScene: _ => GameSettings.Override(FitToChild.SettingPath, fit ? "true" : "false"));
+
+    private static void Next(TestGame test, MiniGame game, params SceneObjectGetter[] groups)
+    {
+        foreach (var group in groups)
+        {
+            test.Game.Destroy(group());
+        }
+
+        test.Frame();
+        game.StopAllSequences();
+        game.SetupQuestion();
+    }
+
+    public delegate Engine.Core.SceneObject? SceneObjectGetter();
+
+    [Fact]
+    public void Sums_that_fit_stay_within_the_limit_and_never_repeat_a_sum_or_the_answers_place()
+    {
+        using var test = Start(AddSubtractEntry.Level, fit: true);
+        test.RunFor(0.1);
+        var game = test.Component<AddSubtractGame>("GameManager");
+        game.changeLimit("negative");
+        game.changeLimit("negative");
+        var asked = new List<(string Item, int Place)>();
+        for (var q = 0; q < 60; q++)
+        {
+            Next(test, game, () => game.jarGroup, () => game.candyGroup, () => game.answerGRoup);
+            asked.Add((game.AskedItem, game.randomPos));
+            var sum = AddSubtractAsks.Parse(game.AskedItem);
+            Assert.True((sum.Addition ? sum.First + sum.Second : sum.First) <= game.numLimit, game.AskedItem);
+            Assert.Equal(game.answerGame, game.GetComponent<AnswerVars>()!.correctAnswer);
+        }
+
+        Assert.DoesNotContain(asked.Zip(asked.Skip(1)), p => p.First.Item == p.Second.Item || p.First.Place == p.Second.Place);
+        Assert.True(PracticeLog.Of(test.Game, ProfileBook.Playing).Models.ContainsKey(AddSubtractEntry.Level));
+    }
+
+    [Fact]
+    public void Spelling_that_fits_scatters_the_tiles_afresh_and_a_tile_sent_home_goes_to_its_own_place()
+    {
+        using var test = Start(SpellingEntry.Level, fit: true);
+        test.RunFor(0.1);
+        var game = test.Component<SpellingGame>("GameManager");
+        var layouts = new List<string>();
+        for (var q = 0; q < 30; q++)
+        {
+            Next(test, game, () => game.groupObject);
+            var starts = game.toDragLetters.Select(t => Array.FindIndex(Enumerable.Range(0, 7).ToArray(), i => SpellingLayout.TileStart(i) == t!.Position)).ToArray();
+            Assert.Equal(starts.Length, starts.Distinct().Count());
+            Assert.DoesNotContain(-1, starts);
+            layouts.Add(string.Join(",", starts));
+        }
+
+        Assert.DoesNotContain(layouts.Zip(layouts.Skip(1)), p => p.First == p.Second);
+        Assert.Contains(layouts, l => l != string.Join(",", Enumerable.Range(0, l.Split(',').Length)));
+    }
+
+    [Theory]
+    [InlineData(AddSubtractEntry.Level)]
+    [InlineData(SpellingEntry.Level)]
+    public void With_the_switch_off_nothing_is_modelled(int level)
+    {
+        using var test = Start(level, fit: false);
+        test.RunFor(0.1);
+        Assert.Empty(PracticeLog.Of(test.Game, ProfileBook.Playing).Models);
+        Assert.False(FitToChild.IsOn(ProfileBook.Playing));
+    }
+}
