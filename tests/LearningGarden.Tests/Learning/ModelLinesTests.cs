@@ -48,6 +48,28 @@ public sealed class ModelLinesTests
         Assert.NotNull(model.Find("item" + ((GameModel.MostItems * 3) - 1)));
     }
 
+    [Fact]
+    public void A_year_of_daily_play_keeps_the_model_within_its_list()
+    {
+        var list = AddSubtractAsks.List;
+        var model = Chooser.NewModel(list);
+        var random = new Engine.Core.GameRandom(3);
+        for (var day = 0; day < 365; day++)
+        {
+            for (var q = 0; q < 40; q++)
+            {
+                Chooser.Pick(list, model, 740_000 + day, list.TopStep, random);
+                Chooser.Answer(list, model, random.Range(0, 5) != 0, 740_000 + day);
+            }
+        }
+
+        var log = new PracticeLog();
+        log.Models[AddSubtractEntry.Level] = model;
+        Assert.InRange(model.Items.Count, 1, list.Items.Length);
+        Assert.True(log.Serialize().Length < list.Items.Length * 80, log.Serialize().Length + " characters");
+        Assert.True(double.IsFinite(model.Ability) && model.Step <= list.TopStep);
+    }
+
     [Theory]
     [InlineData("3+4", "3 + 4")]
     [InlineData("16-9", "16 − 9")]
