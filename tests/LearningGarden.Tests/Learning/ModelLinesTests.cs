@@ -72,8 +72,8 @@ public sealed class ModelLinesTests
 
     [Theory]
     [InlineData("3+4", "3 + 4")]
-    [InlineData("16-9", "16 − 9")]
-    [InlineData("0-0", "0 − 0")]
+    [InlineData("16-9", "16 - 9")]
+    [InlineData("0-0", "0 - 0")]
     public void Sums_read_in_words(string key, string words) => Assert.Equal(words, AddSubtractAsks.List.Words(key));
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class ModelLinesTests
         var summary = FitSummary.Of(list, model, 100);
         Assert.Equal(["3 + 4"], summary.CanDo);
         Assert.Equal(["5 + 2"], summary.Practising);
-        Assert.Equal(["6 − 2"], summary.Tomorrow);
+        Assert.Equal(["6 - 2"], summary.Tomorrow);
         Assert.Equal("sums up to 3", summary.Where);
     }
 

@@ -22,11 +22,11 @@ public static class AddSubtractAsks
             : (key[at] == '+', int.Parse(key.AsSpan(0, at), CultureInfo.InvariantCulture), int.Parse(key.AsSpan(at + 1), CultureInfo.InvariantCulture));
     }
 
-    /// <summary>"3 + 4", "6 − 2"; any other text as it is.</summary>
+    /// <summary>"3 + 4", "6 - 2" (the game's font has no minus sign); any other text as it is.</summary>
     public static string Words(string key)
     {
         var at = key.IndexOfAny(['+', '-'], 1);
-        return at < 0 ? key : key[..at] + (key[at] == '+' ? " + " : " − ") + key[(at + 1)..];
+        return at < 0 ? key : key[..at] + (key[at] == '+' ? " + " : " - ") + key[(at + 1)..];
     }
 
     /// <summary>The step of a limit (1 to 20).</summary>
