@@ -13,5 +13,8 @@ public static class LetterBallCountingEntry
         static () => new LetterBallCounting(),
         Label: "Letter balls",
         Picture: "sprites/levels/level-11",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = BallCountingAsks.Letters,
+    };
 }

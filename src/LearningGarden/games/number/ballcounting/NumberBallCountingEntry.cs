@@ -13,5 +13,8 @@ public static class NumberBallCountingEntry
         static () => new NumberBallCounting(),
         Label: "Count by",
         Picture: "sprites/levels/level-10",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = BallCountingAsks.Numbers,
+    };
 }

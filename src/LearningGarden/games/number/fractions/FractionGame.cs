@@ -6,8 +6,8 @@ using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
 using LearningGarden.Games.Kit;
-using LearningGarden.Rewards;
 using LearningGarden.Learning;
+using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.Fractions;
