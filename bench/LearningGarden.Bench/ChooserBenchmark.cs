@@ -32,7 +32,7 @@ public class ChooserBenchmark
     public int PickAndAnswer()
     {
         var at = Chooser.Pick(list, model, day, list.TopStep, random);
-        Chooser.Answer(list, model, at % 5 != 0, day);
+        Chooser.Answer(list, model, model.LastKey, at % 5 != 0, day);
         return at;
     }
 
@@ -49,7 +49,7 @@ public class ChooserBenchmark
             for (var q = 0; q < PerDay; q++)
             {
                 Chooser.Pick(list, model, lastDay, list.TopStep, random);
-                Chooser.Answer(list, model, random.Range(0, 5) != 0, lastDay);
+                Chooser.Answer(list, model, model.LastKey, random.Range(0, 5) != 0, lastDay);
             }
         }
 

@@ -21,7 +21,7 @@ public sealed class PracticeListener : Component
         // The model learns before the record is written, so the one save keeps both.
         if (answer.Source.Entry is { Asks: { Items.Length: > 0 } list } && FitToChild.IsOn(ProfileBook.Playing))
         {
-            Chooser.Answer(list, QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list), answer.Right, QuestionFit.Today(Game));
+            Chooser.Answer(list, QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list), answer.Item, answer.Right, QuestionFit.Today(Game));
         }
 
         var chosen = MainAppManager.instance?.levelNumber ?? answer.Level;

@@ -101,12 +101,13 @@ public static class Chooser
     }
 
     /// <summary>
-    /// Takes one judged answer in the question of the last <see cref="Pick"/>: the first wrong one settles it as
+    /// Takes one judged answer in the question of the last <see cref="Pick"/>: the first wrong one at the picked item
+    /// (or at a part of the question that is not an item of the list, as a ball of a counting round) settles it as
     /// missed; a question without one is settled as right when the next is picked (or by <see cref="Settle"/>).
     /// </summary>
-    public static void Answer(AskList list, GameModel model, bool right, int today)
+    public static void Answer(AskList list, GameModel model, string judged, bool right, int today)
     {
-        if (!right && model.Pending.Length > 0)
+        if (!right && model.Pending.Length > 0 && (judged == model.Pending || list.IndexOf(judged) < 0))
         {
             Settle(list, model, today, missed: true);
         }

@@ -92,7 +92,7 @@ public sealed class ChooserSimulationTests(ITestOutputHelper output)
                 asks.Add((q, day));
             }
 
-            Chooser.Answer(list, model, item.Key != "2+3" || asks.Count > 2, day);
+            Chooser.Answer(list, model, item.Key, item.Key != "2+3" || asks.Count > 2, day);
         }
 
         output.WriteLine("2 + 3 asked at " + string.Join(", ", asks));

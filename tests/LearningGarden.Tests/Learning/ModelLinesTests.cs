@@ -59,7 +59,7 @@ public sealed class ModelLinesTests
             for (var q = 0; q < 40; q++)
             {
                 Chooser.Pick(list, model, 740_000 + day, list.TopStep, random);
-                Chooser.Answer(list, model, random.Range(0, 5) != 0, 740_000 + day);
+                Chooser.Answer(list, model, model.LastKey, random.Range(0, 5) != 0, 740_000 + day);
             }
         }
 

@@ -37,7 +37,7 @@ public sealed class SimulatedChild
             var item = list.Items[Chooser.Pick(list, model, day, topStep, random)];
             var right = knows(item) || luck.NextDouble() < GuessChance;
             Asked.Add((item, right, day, model.Step));
-            Chooser.Answer(list, model, right, day);
+            Chooser.Answer(list, model, item.Key, right, day);
         }
 
         Chooser.Settle(list, model, firstDay + (questions / PerDay));

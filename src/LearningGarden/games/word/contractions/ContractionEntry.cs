@@ -13,5 +13,8 @@ public static class ContractionEntry
         static () => new ContractionGame(),
         Label: "Short words",
         Picture: "sprites/levels/level-5",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = ContractionAsks.List,
+    };
 }

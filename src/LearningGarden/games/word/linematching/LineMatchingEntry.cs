@@ -13,5 +13,8 @@ public static class LineMatchingEntry
         static () => new LineObjectGame(),
         Label: "Animal names",
         Picture: "sprites/levels/level-8",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = LineMatchingAsks.List,
+    };
 }

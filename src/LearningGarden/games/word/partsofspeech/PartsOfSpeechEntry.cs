@@ -13,5 +13,8 @@ public static class PartsOfSpeechEntry
         static () => new NounVerbAdjective(),
         Label: "Word kinds",
         Picture: "sprites/levels/level-6",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = PartsOfSpeechAsks.List,
+    };
 }
