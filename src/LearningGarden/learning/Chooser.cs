@@ -59,7 +59,14 @@ public static class Chooser
     /// The next item (an index into the list's items) and counts it as asked; -1 for an empty list.
     /// <paramref name="topStep"/> bounds the step (the grown-up's limit; the list's top when larger).
     /// </summary>
-    public static int Pick(AskList list, GameModel model, int today, int topStep, GameRandom random)
+    public static int Pick(AskList list, GameModel model, int today, int topStep, GameRandom random) =>
+        Pick(list, model, today, topStep, random, null);
+
+    /// <summary>
+    /// As <see cref="Pick(AskList, GameModel, int, int, GameRandom)"/>, among the items <paramref name="open"/> marks
+    /// (by index; a board's unmarked cells); when none of them is within the step, among all it marks.
+    /// </summary>
+    public static int Pick(AskList list, GameModel model, int today, int topStep, GameRandom random, bool[]? open)
     {
         var top = Math.Clamp(topStep, 0, list.TopStep);
         model.Bound = top;
@@ -76,7 +83,12 @@ public static class Chooser
             n = list.CountUpTo(top);
         }
 
-        if (n == 0)
+        if (open != null && Open(open, n) < 2)
+        {
+            n = list.Items.Length;
+        }
+
+        if (n == 0 || (open != null && Open(open, n) == 0))
         {
             return -1;
         }
@@ -86,10 +98,10 @@ public static class Chooser
             Settle(list, model, today);
         }
 
-        var pick = Due(list, model, n, today);
+        var pick = Due(list, model, n, today, open);
         if (pick < 0)
         {
-            pick = Draw(list, model, n, random);
+            pick = Draw(list, model, n, random, open);
         }
 
         var item = list.Items[pick];
@@ -197,7 +209,18 @@ public static class Chooser
     }
 
     /// <summary>The item most overdue among the first <paramref name="n"/>: missed ones first, then the day's reviews.</summary>
-    private static int Due(AskList list, GameModel model, int n, int today)
+    private static int Open(bool[] open, int n)
+    {
+        var count = 0;
+        for (var i = 0; i < n && i < open.Length; i++)
+        {
+            count += open[i] ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static int Due(AskList list, GameModel model, int n, int today, bool[]? open)
     {
         var best = -1;
         var bestQuestion = int.MaxValue;
@@ -205,7 +228,7 @@ public static class Chooser
         for (var i = 0; i < n; i++)
         {
             var key = list.Items[i].Key;
-            if (key == model.LastKey || model.Find(key) is not { } s)
+            if (key == model.LastKey || (open != null && (i >= open.Length || !open[i])) || model.Find(key) is not { } s)
             {
                 continue;
             }
@@ -225,14 +248,14 @@ public static class Chooser
         return best;
     }
 
-    private static int Draw(AskList list, GameModel model, int n, GameRandom random)
+    private static int Draw(AskList list, GameModel model, int n, GameRandom random, bool[]? open)
     {
         var weights = model.Weights(n);
         var sum = 0.0;
         for (var i = 0; i < n; i++)
         {
             var item = list.Items[i];
-            if (item.Key == model.LastKey && n > 1)
+            if ((item.Key == model.LastKey && n > 1) || (open != null && (i >= open.Length || !open[i])))
             {
                 weights[i] = 0;
                 continue;
@@ -270,6 +293,15 @@ public static class Chooser
         for (var i = n - 1; i >= 0; i--)
         {
             if (weights[i] > 0)
+            {
+                return i;
+            }
+        }
+
+        // Only the last item is open: it comes again rather than nothing.
+        for (var i = 0; i < n; i++)
+        {
+            if (open == null || (i < open.Length && open[i]))
             {
                 return i;
             }

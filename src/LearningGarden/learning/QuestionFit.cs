@@ -56,6 +56,13 @@ public sealed class QuestionFit
         return at < 0 ? default : List.Items[at];
     }
 
+    /// <summary>The next item among those <paramref name="open"/> marks (by index into the list's items); default when none is.</summary>
+    public LearnItem NextAmong(bool[] open)
+    {
+        var at = Chooser.Pick(List, Model, Today(game), int.MaxValue, game.Random, open);
+        return at < 0 ? default : List.Items[at];
+    }
+
     /// <summary>One of <paramref name="count"/> layouts, never the last question's.</summary>
     public int Arrange(int count)
     {

@@ -13,5 +13,8 @@ public static class NumberBingoEntry
         static () => new BingoNumber(),
         Label: "Number bingo",
         Picture: "sprites/levels/level-7",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = NumberBingoAsks.List,
+    };
 }

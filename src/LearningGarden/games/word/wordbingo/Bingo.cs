@@ -3,6 +3,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
+using LearningGarden.Learning;
 
 namespace LearningGarden.Games.Word.WordBingo;
 
@@ -35,6 +36,7 @@ public sealed class Bingo : BingoBoard, IPointerHandler
     public string typeTap = string.Empty;
 
     private readonly List<List<string>> usable = new(4);
+    private readonly List<int> usableLevel = new(4);
     private List<string>[]? checkedFrom;
 
     public override string CellGame => "bingo";
@@ -74,12 +76,14 @@ public sealed class Bingo : BingoBoard, IPointerHandler
         {
             checkedFrom = given;
             usable.Clear();
+            usableLevel.Clear();
             for (var i = 0; i < given.Length; i++)
             {
                 var words = BingoWordLists.Checked(Game, BingoWordLists.Names[i], given[i]);
                 if (BingoWordLists.FillsABoard(words))
                 {
                     usable.Add(words);
+                    usableLevel.Add(i);
                 }
             }
         }
@@ -89,7 +93,9 @@ public sealed class Bingo : BingoBoard, IPointerHandler
             return false;
         }
 
-        getList = usable[Game.Random.Range(0, usable.Count)];
+        // While questions fit the child, the chooser's list when it can fill a board.
+        var chosen = QuestionFit.For(this) is { } fit ? Array.IndexOf(BingoWordLists.Names, fit.Next().Key) : -1;
+        getList = usableLevel.IndexOf(chosen) is var at and >= 0 ? usable[at] : usable[Game.Random.Range(0, usable.Count)];
         return true;
     }
 

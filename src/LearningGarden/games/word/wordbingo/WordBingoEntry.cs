@@ -13,5 +13,8 @@ public static class WordBingoEntry
         static () => new Bingo(),
         Label: "Word bingo",
         Picture: "sprites/levels/level-9",
-        InPlayAll: true);
+        InPlayAll: true)
+    {
+        Asks = WordBingoAsks.List,
+    };
 }
