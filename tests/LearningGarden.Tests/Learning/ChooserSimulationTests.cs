@@ -10,24 +10,54 @@ public sealed class ChooserSimulationTests(ITestOutputHelper output)
 {
     public const int Questions = 400;
 
-    /// <summary>Each game's list and the step up to which the learner knows everything: sums up to 5,
-    /// three-letter words, halves and thirds.</summary>
-    public static TheoryData<string, int> Games => new()
-    {
-        { "sums", AddSubtractAsks.StepOf(5) },
-        { "spelling", 0 },
-        { "fractions", 1 },
-    };
+    /// <summary>Each game that declares its items, with the step up to which the learner knows everything: sums up
+    /// to 5, three-letter words, and elsewhere the middle step with at least two items to draw from.</summary>
+    public static TheoryData<string, int> Games => Data(learners: false);
 
-    public static AskList ListOf(string game) => game switch
+    /// <summary>The games with a learner: one that has a step with two items or more below its top. (With two items
+    /// in all, never asking one twice in a row leaves nothing to choose.)</summary>
+    public static TheoryData<string, int> Learners => Data(learners: true);
+
+    public static int EdgeOf(AskList list)
     {
-        "sums" => AddSubtractAsks.List,
-        "spelling" => SpellingAsks.List,
-        _ => FractionAsks.List,
-    };
+        if (list == AddSubtractAsks.List)
+        {
+            return AddSubtractAsks.StepOf(5);
+        }
+
+        if (list == SpellingAsks.List)
+        {
+            return 0;
+        }
+
+        var edge = Math.Max(0, (list.TopStep - 1) / 2);
+        while (edge < list.TopStep && list.CountUpTo(edge) < 2)
+        {
+            edge++;
+        }
+
+        return edge;
+    }
+
+    private static TheoryData<string, int> Data(bool learners)
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var entry in Scenes.MiniGames.Built.Where(e => e.Asks is { Items.Length: > 0 }))
+        {
+            var edge = EdgeOf(entry.Asks!);
+            if (!learners || edge < entry.Asks!.TopStep)
+            {
+                data.Add(entry.Name, edge);
+            }
+        }
+
+        return data;
+    }
+
+    public static AskList ListOf(string game) => Scenes.MiniGames.Built.Single(e => e.Name == game).Asks!;
 
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(Learners))]
     public void A_learner_is_right_about_three_times_in_four_with_its_questions_at_the_edge_of_what_it_knows(string game, int edge)
     {
         var list = ListOf(game);

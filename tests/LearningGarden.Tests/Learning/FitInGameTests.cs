@@ -2,7 +2,9 @@ using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Word.Spelling;
 using LearningGarden.GrownUps;
 using LearningGarden.Learning;
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Shell;
+using LearningGarden.Tests.Autoplay;
 
 namespace LearningGarden.Tests.Learning;
 
@@ -65,6 +67,24 @@ public sealed class FitInGameTests
 
         Assert.DoesNotContain(layouts.Zip(layouts.Skip(1)), p => p.First == p.Second);
         Assert.Contains(layouts, l => l != string.Join(",", Enumerable.Range(0, l.Split(',').Length)));
+    }
+
+    public static TheoryData<int> FittedLevels() =>
+        new(Scenes.MiniGames.Built.Where(e => e.Asks is { Items.Length: > 0 }).Select(e => e.Level));
+
+    [Theory]
+    [MemberData(nameof(FittedLevels))]
+    public void Every_fitted_game_plays_on_with_the_chooser_and_its_model_follows(int level)
+    {
+        using var test = Start(level, fit: true);
+        var questions = level == NounVerbAdjective.OwnLevel ? 6 : 40;
+        var report = new AutoPlayer(test, AnswererTable.For(level), seed: level).Play(questions);
+
+        Assert.Equal(questions, report.Questions);
+        Assert.Equal(0, test.Game.Logger.WarningCount);
+        var model = PracticeLog.Of(test.Game, ProfileBook.Playing).Models[level];
+        Assert.True(model.Question > 0, "nothing was picked");
+        Assert.True(model.Items.Values.Any(s => s.Seen > 0), "nothing was learned");
     }
 
     [Theory]
