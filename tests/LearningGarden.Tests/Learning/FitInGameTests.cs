@@ -1,8 +1,8 @@
 using LearningGarden.Games.Number.AddSubtract;
+using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Games.Word.Spelling;
 using LearningGarden.GrownUps;
 using LearningGarden.Learning;
-using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 
