@@ -68,6 +68,12 @@ public static class Chooser
     /// </summary>
     public static int Pick(AskList list, GameModel model, int today, int topStep, GameRandom random, bool[]? open)
     {
+        // The question before is settled first, so a step it earns holds for this pick.
+        if (model.Pending.Length > 0 && (open == null || Open(open, open.Length) > 0))
+        {
+            Settle(list, model, today);
+        }
+
         var top = Math.Clamp(topStep, 0, list.TopStep);
         model.Bound = top;
         model.Step = Math.Clamp(model.Step, 0, top);
@@ -91,11 +97,6 @@ public static class Chooser
         if (n == 0 || (open != null && Open(open, n) == 0))
         {
             return -1;
-        }
-
-        if (model.Pending.Length > 0)
-        {
-            Settle(list, model, today);
         }
 
         var pick = Due(list, model, n, today, open);
