@@ -16,5 +16,6 @@ public static class AddSubtractEntry
         InPlayAll: false)
     {
         Asks = AddSubtractAsks.List,
+        Description = "adding and taking away",
     };
 }
