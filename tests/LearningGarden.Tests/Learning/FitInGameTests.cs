@@ -87,6 +87,22 @@ public sealed class FitInGameTests
         Assert.True(model.Items.Values.Any(s => s.Seen > 0), "nothing was learned");
     }
 
+    [Fact]
+    public void The_switch_and_the_model_move_with_the_childs_profile_file()
+    {
+        using var test = Start(AddSubtractEntry.Level, fit: false);
+        FitToChild.Set(ProfileBook.Playing, true);
+        new AutoPlayer(test, AnswererTable.For(AddSubtractEntry.Level), seed: 4).Play(12);
+
+        var bytes = ProfileFile.Write(ProfileTransfer.ContentOf(test.Game, ProfileBook.Playing));
+        Assert.Equal(ProfileFileProblem.None, ProfileFile.Read(bytes, out var content));
+        var log = new PracticeLog();
+        Assert.True(log.TryLoad(content!.Practice));
+        var model = PracticeLog.Of(test.Game, ProfileBook.Playing).Models[AddSubtractEntry.Level];
+        Assert.Equal((model.Step, model.Question, model.Items.Count), (log.Models[AddSubtractEntry.Level].Step, log.Models[AddSubtractEntry.Level].Question, log.Models[AddSubtractEntry.Level].Items.Count));
+        Assert.Contains(FitToChild.Key, System.Text.Encoding.UTF8.GetString(content.Saves));
+    }
+
     [Theory]
     [InlineData(AddSubtractEntry.Level)]
     [InlineData(SpellingEntry.Level)]
