@@ -7,8 +7,8 @@ using LearningGarden.Learning;
 namespace LearningGarden.Bench;
 
 /// <summary>
-/// Picking the next sum for a child with a year of daily play behind it (the largest ask list): should cost well
-/// under a millisecond and allocate nothing. <see cref="YearOfPlay"/> plays a year of 40 questions a day, a fifth of
+/// Picking the next sum for a child with a year of daily play behind it, on the top step of the largest ask list (every
+/// one of its 400 sums open) and right four times in five: should cost well under a millisecond and allocate nothing. <see cref="YearOfPlay"/> plays a year of 40 questions a day, a fifth of
 /// them missed, and reports the record's size in the benchmark's output: it stays bounded by the list.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,7 +32,7 @@ public class ChooserBenchmark
     public int PickAndAnswer()
     {
         var at = Chooser.Pick(list, model, day, list.TopStep, random);
-        Chooser.Answer(list, model, model.LastKey, at % 5 != 0, day);
+        Chooser.Answer(list, model, model.LastKey, random.Range(0, 5) != 0, day);
         return at;
     }
 
