@@ -71,7 +71,15 @@ public static class Chooser
         // The question before is settled first, so a step it earns holds for this pick.
         if (model.Pending.Length > 0 && (open == null || Open(open, open.Length) > 0))
         {
-            Settle(list, model, today);
+            if (model.PendingAnswered)
+            {
+                Settle(list, model, today);
+            }
+            else
+            {
+                // Left without an answer: it tells nothing.
+                model.Pending = string.Empty;
+            }
         }
 
         var top = Math.Clamp(topStep, 0, list.TopStep);
@@ -109,6 +117,7 @@ public static class Chooser
         model.Get(item.Key, Prior(item.Step)).LastAsked = model.Question;
         model.LastKey = item.Key;
         model.Pending = item.Key;
+        model.PendingAnswered = false;
         model.Question++;
         return pick;
     }
@@ -116,13 +125,23 @@ public static class Chooser
     /// <summary>
     /// Takes one judged answer in the question of the last <see cref="Pick"/>: the first wrong one at the picked item
     /// (or at a part of the question that is not an item of the list, as a ball of a counting round) settles it as
-    /// missed; a question without one is settled as right when the next is picked (or by <see cref="Settle"/>).
+    /// missed; a question answered without one is settled as right when the next is picked (or by <see cref="Settle"/>),
+    /// and one left unanswered is dropped then.
     /// </summary>
     public static void Answer(AskList list, GameModel model, string judged, bool right, int today)
     {
-        if (!right && model.Pending.Length > 0 && (judged == model.Pending || list.IndexOf(judged) < 0))
+        if (model.Pending.Length == 0)
+        {
+            return;
+        }
+
+        if (!right && (judged == model.Pending || list.IndexOf(judged) < 0))
         {
             Settle(list, model, today, missed: true);
+        }
+        else if (right)
+        {
+            model.PendingAnswered = true;
         }
     }
 
@@ -131,6 +150,7 @@ public static class Chooser
     {
         var key = model.Pending;
         model.Pending = string.Empty;
+        model.PendingAnswered = false;
         var at = list.IndexOf(key);
         if (at < 0)
         {

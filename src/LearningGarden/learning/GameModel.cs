@@ -43,8 +43,11 @@ public sealed class GameModel
     /// <summary>The item asked last, so it is never asked twice in a row.</summary>
     public string LastKey { get; set; } = string.Empty;
 
-    /// <summary>The item of the question in progress until it is settled; empty when none. Not kept.</summary>
+    /// <summary>The item of the question in progress until it is settled; empty when none.</summary>
     public string Pending { get; set; } = string.Empty;
+
+    /// <summary>Whether the question in progress has had a right answer (and no wrong one at its item).</summary>
+    public bool PendingAnswered { get; set; }
 
     /// <summary>The arrangement the last question was laid out in (a game's own code; -1 none).</summary>
     public int LastArrangement { get; set; } = -1;

@@ -5,7 +5,8 @@ namespace LearningGarden.Learning;
 
 /// <summary>
 /// The models of one child as lines of its practice record: "learn", the format's version, then "game" or "item"
-/// and their fields, tab-separated. Lines of another version are passed over, so a later format can be added beside
+/// and their fields, tab-separated (a game's last is the question answered but not yet
+/// settled, so a right answer just before the game closed still counts at the next pick). Lines of another version are passed over, so a later format can be added beside
 /// this one; at most <see cref="MostGames"/> games and <see cref="GameModel.MostItems"/> items each are read.
 /// </summary>
 public static class ModelLines
@@ -20,7 +21,7 @@ public static class ModelLines
         foreach (var (game, m) in models.OrderBy(m => m.Key))
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"{Kind}\t{Version}\tgame\t{game}\t{m.Ability:R}\t{m.Step}\t{m.Question}\t{m.Window}\t{m.WindowCount}\t{m.CameDownFrom}\t{m.LastArrangement}\t{m.LastKey}\n");
+                $"{Kind}\t{Version}\tgame\t{game}\t{m.Ability:R}\t{m.Step}\t{m.Question}\t{m.Window}\t{m.WindowCount}\t{m.CameDownFrom}\t{m.LastArrangement}\t{m.LastKey}\t{(m.PendingAnswered ? m.Pending : string.Empty)}\n");
             foreach (var (key, s) in m.Items.OrderBy(i => i.Key, StringComparer.Ordinal))
             {
                 text.Append(CultureInfo.InvariantCulture,
@@ -42,7 +43,9 @@ public static class ModelLines
             return true;
         }
 
-        if (f.Length != 12 || !Int(f[3], out var game) || game < 1 || f[11].Length > MostKeyLength || !Real(f[4], out var real))
+        var length = f[2] == "game" ? 13 : 12;
+        if (f.Length != length || !Int(f[3], out var game) || game < 1 || f[11].Length > MostKeyLength || f[^1].Length > MostKeyLength
+            || !Real(f[4], out var real))
         {
             return false;
         }
@@ -73,6 +76,8 @@ public static class ModelLines
             model.CameDownFrom = cameDown;
             model.LastArrangement = arrangement;
             model.LastKey = f[11];
+            model.Pending = f[12];
+            model.PendingAnswered = f[12].Length > 0;
             models[game] = model;
             return true;
         }

@@ -20,15 +20,38 @@ public sealed class ModelLinesTests
         Assert.True(again.TryLoad(log.Serialize()));
         Assert.Equal(log.Serialize(), again.Serialize());
         var back = again.Models[12];
-        Assert.Equal((model.Step, model.Question, model.Ability, model.LastKey), (back.Step, back.Question, back.Ability, back.LastKey));
+        Assert.Equal((model.Step, model.Question, model.Ability, model.LastKey, model.Pending), (back.Step, back.Question, back.Ability, back.LastKey, back.Pending));
         Assert.Equal(model.Items.Count, back.Items.Count);
+    }
+
+    [Fact]
+    public void A_question_left_unanswered_tells_nothing_and_one_answered_before_a_restart_still_counts()
+    {
+        var list = AddSubtractAsks.List;
+        var random = new Engine.Core.GameRandom(2);
+        var model = Chooser.NewModel(list);
+        var first = list.Items[Chooser.Pick(list, model, 700_000, list.TopStep, random)].Key;
+        Chooser.Pick(list, model, 700_000, list.TopStep, random);
+        Assert.Equal(0, model.Find(first)!.Seen);
+
+        var answered = model.Pending;
+        Chooser.Answer(list, model, answered, right: true, 700_000);
+        var log = new PracticeLog();
+        log.Models[AddSubtractEntry.Level] = model;
+        var again = new PracticeLog();
+        Assert.True(again.TryLoad(log.Serialize()));
+        var back = again.Models[AddSubtractEntry.Level];
+        Chooser.Pick(list, back, 700_000, list.TopStep, random);
+        Assert.Equal((1, 1), (back.Find(answered)!.Seen, back.Find(answered)!.Streak));
     }
 
     [Theory]
     [InlineData("learn\t2\tanything\tat all", true)]
-    [InlineData("learn\t1\tgame\t12\tNaN\t0\t0\t0\t0\t-1\t-1\t3+4", false)]
+    [InlineData("learn\t1\tgame\t12\t0.5\t0\t0\t0\t0\t-1\t-1\t3+4\t", true)]
+    [InlineData("learn\t1\tgame\t12\tNaN\t0\t0\t0\t0\t-1\t-1\t3+4\t", false)]
+    [InlineData("learn\t1\tgame\t12\t0.5\t0\t0\t0\t0\t-1\t-1\t3+4", false)]
     [InlineData("learn\t1\titem\t12\t0.5\t1\t1\t-1\t0\t0\t0", false)]
-    [InlineData("learn\t1\tgame\tx\t0.5\t0\t0\t0\t0\t-1\t-1\t", false)]
+    [InlineData("learn\t1\tgame\tx\t0.5\t0\t0\t0\t0\t-1\t-1\t\t", false)]
     public void A_later_versions_lines_are_passed_over_and_a_damaged_line_refuses_the_record(string line, bool readable)
     {
         var text = PracticeLog.Header + "\n" + line + "\n";
