@@ -6,6 +6,8 @@
 ; unless asked: its "Stickers and settings" box, or /REMOVEDATA when run silently (/S).
 
 Unicode true
+; 64-bit like the program, so it runs wherever the program does (and on a 64-bit-only Wine).
+Target amd64-unicode
 ManifestDPIAware true
 RequestExecutionLevel user
 SetCompressor /SOLID lzma
