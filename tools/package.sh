@@ -176,6 +176,8 @@ if wanted macos; then
     mv "$pub/assets" "$app/Contents/Resources/assets"
     cp -R "$pub/." "$app/Contents/MacOS/"
     cp assets/icons/learning-garden.icns "$app/Contents/Resources/"
+    # Apple silicon loads no unsigned code; what came unsigned is signed ad hoc (there is no certificate here).
+    python3 "$here/pack.py" macos-sign "$app"
     # The bundle asks for the newest macOS that any of its libraries was built for.
     minimum=$(python3 "$here/pack.py" macos-minimum "$app/Contents/MacOS")
     sed -e "s|@VERSION@|$version|g" -e "s|@IDENTIFIER@|$identifier|" -e "s|@MINIMUM_MACOS@|$minimum|" \
