@@ -101,7 +101,7 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
 
         Assert.Equal(ProgramHeaders.ElfX64, ProgramHeaders.ElfMachine(packages.Find(PackageSet.Linux, "program/LearningGarden")!.Data));
         Assert.Equal(ProgramHeaders.ElfX64, ProgramHeaders.ElfMachine(packages.Find(PackageSet.Deb, "usr/lib/learning-garden/LearningGarden")!.Data));
-        Assert.Equal("../lib/learning-garden/LearningGarden", packages.Find(PackageSet.Deb, "usr/bin/learning-garden")?.LinkTarget);
+        Assert.Equal("../lib/learning-garden/learning-garden", packages.Find(PackageSet.Deb, "usr/games/learning-garden")?.LinkTarget);
         Assert.DoesNotContain(packages.Entries(PackageSet.Linux), e => e.Path.EndsWith(".dll", StringComparison.Ordinal));
     }
 
