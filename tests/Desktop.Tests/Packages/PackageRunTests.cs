@@ -89,6 +89,14 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
         var data = Path.Combine(share, "learning-garden");
         Assert.True(File.Exists(Path.Combine(data, "learning-garden.log")), "the installed game kept no log in its data folder");
 
+        // The ad networks' chatter is for the log file, not a terminal.
+        var log = File.ReadAllText(Path.Combine(data, "learning-garden.log"));
+        Assert.All(new[] { "Starting BAnners", "Init Admob", "AdmobInterstitual" }, line =>
+        {
+            Assert.Contains(line, log, StringComparison.Ordinal);
+            Assert.DoesNotContain(line, run.Output, StringComparison.Ordinal);
+        });
+
         // Removed, the child's data stays unless asked for; with --remove-data nothing is left at all.
         var uninstall = Path.Combine(home, ".local", "lib", "learning-garden", "uninstall.sh");
         var removed = Command.Run("sh", [uninstall], environment);
