@@ -194,7 +194,8 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
         {
             ["WINEPREFIX"] = prefix,
             ["WINEDEBUG"] = "-all",
-            ["WINEDLLOVERRIDES"] = "mshtml=d",
+            ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d",
+            ["HOME"] = WineHome(),
             ["DISPLAY"] = display.Name,
             ["LEARNING_GARDEN_DATA_DIR"] = null,
         };
@@ -267,8 +268,11 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
         {
             ["WINEPREFIX"] = prefix,
             ["WINEDEBUG"] = "-all",
-            // No offer to install Wine's browser engine. (Wine's mscoree stays: it loads the runtime's own assemblies.)
-            ["WINEDLLOVERRIDES"] = "mshtml=d",
+            // No offer to install Wine's browser engine (Wine's mscoree stays: it loads the runtime's own assemblies),
+            // and no menu entries for the host's desktop.
+            ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d",
+            // Wine links the user's Desktop and Documents to the home: one of the test's own.
+            ["HOME"] = WineHome(),
             ["DISPLAY"] = display.Name,
             ["LEARNING_GARDEN_DATA_DIR"] = null,
         };
@@ -284,7 +288,7 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
             Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
             Keep(shot, "learning-garden-wine-menu.png");
 
-            var log = Assert.Single(Directory.EnumerateFiles(Path.Combine(prefix, "drive_c", "users"), "learning-garden.log", SearchOption.AllDirectories));
+            var log = Assert.Single(Directory.EnumerateFiles(Path.Combine(prefix, "drive_c", "users"), "learning-garden.log", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint }));
             Assert.EndsWith(Path.Combine("AppData", "Roaming", "LearningGarden"), Path.GetDirectoryName(log), StringComparison.Ordinal);
         }
         finally
@@ -294,6 +298,13 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
                 Command.Run(server, ["-k"], environment, TimeSpan.FromSeconds(30));
             }
         }
+    }
+
+    private string WineHome()
+    {
+        var home = Path.Combine(folder, "wine-home");
+        Directory.CreateDirectory(home);
+        return home;
     }
 
     /// <summary>The program of a desktop entry's Exec line, unquoted as the desktop entry format says.</summary>
