@@ -40,7 +40,7 @@ VIAddVersionKey "LegalCopyright" ""
 !define MUI_ICON "${ICON}"
 !define MUI_UNICON "${ICON}"
 !define MUI_ABORTWARNING
-!define MUI_WELCOMEPAGE_TEXT "This puts ${NAME} on this computer for you, with an entry in the Start menu. It needs no administrator.$\r$\n$\r$\nThe stickers and settings stay when ${NAME} is updated or removed, unless you ask for them to go.$\r$\n$\r$\nClick Next to continue."
+!define MUI_WELCOMEPAGE_TEXT "This puts ${NAME} on this computer for you, with an entry in the Start menu. It asks for no administrator password.$\r$\n$\r$\nThe stickers and settings stay when ${NAME} is updated or removed, unless you ask for them to go.$\r$\n$\r$\nClick Next to continue."
 !define MUI_COMPONENTSPAGE_NODESC
 !define MUI_FINISHPAGE_RUN "$INSTDIR\${EXE}"
 !define MUI_FINISHPAGE_RUN_TEXT "Start ${NAME}"
