@@ -93,7 +93,8 @@ public sealed class XDisplay : IDisposable
     /// <summary>The display to run windows on; null when there is none.</summary>
     public string? Name { get; }
 
-    private static void SayOnce(string reason)
+    /// <summary>Writes the first reason of a run for skipping window tests to the terminal; later ones are left out.</summary>
+    internal static void SayOnce(string reason)
     {
         lock (SaidLock)
         {
