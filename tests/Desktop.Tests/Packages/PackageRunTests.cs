@@ -97,6 +97,10 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
             Assert.DoesNotContain(line, run.Output, StringComparison.Ordinal);
         });
 
+        // The command on the path is a link to the starter, which finds the program through it.
+        var command = Command.Run(Path.Combine(home, ".local", "bin", "learning-garden"), ["--help"], environment);
+        Assert.True(command.ExitCode == 0 && command.Output.Contains("--data-dir", StringComparison.Ordinal), command.Output);
+
         // Removed, the child's data stays unless asked for; with --remove-data nothing is left at all.
         var uninstall = Path.Combine(home, ".local", "lib", "learning-garden", "uninstall.sh");
         var removed = Command.Run("sh", [uninstall], environment);
