@@ -429,7 +429,9 @@ public sealed class GrownUpsController : Component
         var id = f.Game.ToString(CultureInfo.InvariantCulture);
         var card = Game.CreateObject("Game" + id, parent);
         Plate(Game, card, "card", new Vector2(512, top + 66), new Vector2(980, 134), Card, order: 11);
-        Label(Game, card, "GameName" + id, GameName(f.Game), new Vector2(330, top + 20), new Vector2(560, 32), 26, bold: true);
+        // The name on the left of its row, what the game practises to its right.
+        Label(Game, card, "GameName" + id, GameName(f.Game), new Vector2(190, top + 20), new Vector2(280, 32), 26, bold: true);
+        Label(Game, card, "About" + id, Fit(Scenes.MiniGames.Of(f.Game)?.Description ?? string.Empty, 34), new Vector2(470, top + 22), new Vector2(280, 28), 17).Color = Soft;
         Label(Game, card, "Figures" + id,
             "This week " + f.ThisWeek + ",   in all " + f.InAll + ",   right at the first try " + PracticeFigures.Percent(f.FirstTryShare),
             new Vector2(330, top + 52), new Vector2(600, 28), 19);

@@ -22,7 +22,11 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
 
     /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
-    public static GameProcess Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static GameProcess Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        StartProgram(GameRun.GamePath, display, environment, args);
+
+    /// <summary>As <see cref="Start(string, IReadOnlyDictionary{string, string?}, string[])"/>, running another build of the game (a test host).</summary>
+    public static GameProcess StartProgram(string programPath, string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -30,7 +34,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(GameRun.GamePath);
+        info.ArgumentList.Add(programPath);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

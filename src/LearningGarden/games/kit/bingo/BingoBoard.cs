@@ -91,6 +91,17 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The caption of a question that asks for <paramref name="target"/>.</summary>
     protected abstract string CaptionFor(int target);
 
+    /// <summary>The caption's size while this board asks; null keeps the scene's.</summary>
+    protected virtual float? CaptionFontSize => null;
+
+    private void SizeCaption()
+    {
+        if (CaptionFontSize is { } size)
+        {
+            QuestionManager.setQuestionSize(size);
+        }
+    }
+
     /// <summary>Whether the caption changes to each new target (else it stays as set up).</summary>
     protected virtual bool CaptionFollowsTarget => true;
 
@@ -144,6 +155,7 @@ public abstract class BingoBoard : MiniGame
 
         var first = selectWord;
         Ask(CaptionFor(first), ItemFor(first), () => QueueNarration(first));
+        SizeCaption();
         askedTarget = selectWord;
         CreatBoard();
     }
@@ -292,6 +304,7 @@ public abstract class BingoBoard : MiniGame
 
         var target = selectWord;
         Ask(CaptionFollowsTarget ? CaptionFor(target) : null, ItemFor(target), () => QueueNarration(target));
+        SizeCaption();
         askedTarget = selectWord;
     }
 
@@ -343,9 +356,6 @@ public abstract class BingoBoard : MiniGame
         BingoPieces.Bounce(button.GameObject, RepeatBounce, RepeatBounceSeconds);
         replayQuestion();
     }
-
-    /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
-    public void StopNarration() => StopQuestionNarration();
 
     private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
         BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);

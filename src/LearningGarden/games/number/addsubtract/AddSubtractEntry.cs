@@ -13,5 +13,8 @@ public static class AddSubtractEntry
         static () => new AddSubtractGame(),
         Label: "Add and take away",
         Picture: "sprites/levels/level-12",
-        InPlayAll: false);
+        InPlayAll: false)
+    {
+        Description = "adding and taking away",
+    };
 }

@@ -144,7 +144,10 @@ public sealed class AddSubtractGame : MiniGame
         symbol.GetComponent<SpriteRenderer>()!.Sprite = SpriteAt(addition ? AddSubtractArt.PlusSign : AddSubtractArt.MinusSign);
 
         MakeText("number1", Decimal(number1), AddSubtractLayout.Number1Text, 10, Color.Blue, jarGroup);
-        MakeText("number2", Decimal(number2), AddSubtractLayout.Number2Text, 10, Color.Red, jarGroup);
+        var second = MakeText("number2", Decimal(number2), AddSubtractLayout.Number2Text, 10, Color.Red, jarGroup);
+
+        // Red on the sky reads only with a dark rim.
+        WorldTextOutline.Add(second.GameObject, AddSubtractLayout.RedNumberOutline);
 
         DropCandies(0, number1, candies1);
         DropCandies(1, number2, candies2);

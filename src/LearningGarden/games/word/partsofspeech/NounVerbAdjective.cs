@@ -41,7 +41,7 @@ public sealed class NounVerbAdjective : MiniGame
     public const string PlayAgainText = "PLAY AGAIN";
 
     /// <summary>The caption over the "Good Job" board: what to do now on level 6, and on play all, where the next question comes by itself.</summary>
-    public const string PlayAgainCaption = "Tap PLAY AGAIN to play again";
+    public const string PlayAgainCaption = "Tap the green button to play again!";
 
     public const string RoundOverCaption = "Good Job!";
     public const float PlayAgainTakenAlpha = 0.6f;
