@@ -42,7 +42,7 @@ public sealed class GameDecider : Component
 
     protected override void Awake()
     {
-        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        if (GameContext.Of(Game)?.Gameboard?.GetComponent<SpriteRenderer>() is { } board)
         {
             board.Enabled = false;
         }

@@ -72,7 +72,7 @@ public sealed class FractionGame : MiniGame
         FillIfEmpty(circleList, circleTextList, "Circle", codes);
         FillIfEmpty(squareList, squareTextList, "Square", codes);
         FillIfEmpty(triangleList, triangleTextList, "Triangle", codes);
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         anim = Avatar.Idle();
     }
 

@@ -74,9 +74,9 @@ public abstract class SortingGame : MiniGame
     protected override void Awake()
     {
         base.Awake();
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         if (spriteList.Count == 0)
         {
             spriteList = SettingSprites.Load(Game, SpritesSetting, DefaultSprites);

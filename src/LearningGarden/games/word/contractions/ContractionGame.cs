@@ -111,9 +111,9 @@ public sealed class ContractionGame : MiniGame
         leftPosY = [.. ContractionTables.LeftPosY];
         rightPosY = [.. ContractionTables.RightLayouts[0]];
         textTemplate ??= CardTemplate();
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
     }
 
     public override void SetupQuestion()

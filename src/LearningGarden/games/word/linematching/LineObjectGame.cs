@@ -295,7 +295,7 @@ public sealed class LineObjectGame : MiniGame
     /// <summary>This game draws its question on the board; the teardown hides it again.</summary>
     private void ShowGameboard()
     {
-        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        if (Context.Gameboard?.GetComponent<SpriteRenderer>() is { } board)
         {
             board.Enabled = true;
         }

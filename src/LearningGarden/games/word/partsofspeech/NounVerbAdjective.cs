@@ -150,7 +150,7 @@ public sealed class NounVerbAdjective : MiniGame
         verbWords = [.. PartsOfSpeechTables.VerbWords];
         adjectiveWords = [.. PartsOfSpeechTables.AdjectiveWords];
         stringAnswer2 = GetComponent<StringAnswerVar>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         if (spriteList.Count == 0)
         {
             spriteList = PartsOfSpeechArt.LoadSprites(Game);

@@ -134,9 +134,9 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             lettersDragList = SpellingArt.LoadLetters(Game, "spelling/tiles", SpellingArt.DefaultTilePrefix);
         }
 
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
     }
