@@ -213,7 +213,7 @@ public sealed class DesktopHost
         textures = cache;
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump(TapSplitter.TryOpen());
+        var input = new InputPump(TapSplitter.TryOpen(), WindowClicks.TryOpen());
         if (!built)
         {
             StartScene(cache);

@@ -18,6 +18,7 @@ internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
     private readonly TapSplitter? splitter;
+    private readonly WindowClicks? clicks;
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
@@ -50,9 +51,11 @@ internal sealed class InputPump
     }
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
-    public InputPump(TapSplitter? splitter = null)
+    /// <param name="clicks">Counts presses and releases as they reach the window (elsewhere).</param>
+    public InputPump(TapSplitter? splitter = null, WindowClicks? clicks = null)
     {
         this.splitter = splitter;
+        this.clicks = clicks;
     }
 
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
@@ -145,8 +148,8 @@ internal sealed class InputPump
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
             (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
-        Add(sample);
-        return sample.Pressed || sample.Released || chars != null || keys != null;
+        var (presses, releases) = clicks?.Take() ?? (0, 0);
+        return AddPolled(sample, presses, releases) || chars != null || keys != null;
     }
 
     private static InputKey AccessKeyOf(KeyboardKey key) => key switch
@@ -158,6 +161,22 @@ internal sealed class InputPump
         KeyboardKey.Space => InputKey.Space,
         _ => InputKey.Repeat,
     };
+
+    /// <summary>Keeps a poll's input, given how many presses and releases the window counted during it: a press and
+    /// release that came together leave the button's state as it was, so the poll shows no edge; they are kept as a
+    /// press, then a release, at the pointer. True when the poll had a press or release.</summary>
+    public bool AddPolled(InputSample sample, int presses, int releases)
+    {
+        if (!sample.Pressed && !sample.Released && !sample.Down && presses > 0 && releases >= presses)
+        {
+            Add(sample with { Pressed = true, Down = true });
+            Add(sample with { Chars = Array.Empty<int>(), Keys = Array.Empty<InputKey>(), Released = true });
+            return true;
+        }
+
+        Add(sample);
+        return sample.Pressed || sample.Released;
+    }
 
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
     public void Add(InputSample sample)
