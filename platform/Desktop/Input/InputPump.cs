@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input.Access;
 using Raylib_cs;
@@ -219,9 +220,9 @@ internal sealed class InputPump
             fedPointer = sample.Pointer;
             foreach (var ch in sample.Chars)
             {
-                if (ch < 0x10000 && pointer.Focused is { } field)
+                if (Rune.IsValid(ch) && pointer.Focused is { } field)
                 {
-                    field.Type((char)ch);
+                    field.Type(new Rune(ch));
                 }
             }
 

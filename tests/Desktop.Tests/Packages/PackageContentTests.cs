@@ -12,6 +12,8 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
         ("the program", "Contents/MacOS/LearningGarden", true),
         ("the runtime", "Contents/MacOS/libcoreclr.dylib", false),
         ("the window and sound library", "Contents/MacOS/libraylib.dylib", false),
+        ("the text shaping library", "Contents/MacOS/libHarfBuzzSharp.dylib", false),
+        ("a name font", "Contents/Resources/assets/fonts/Names-Arabic.ttf", false),
         ("the settings", "Contents/Resources/assets/settings.json", false),
         ("the icon", "Contents/Resources/learning-garden.icns", false),
     ];
@@ -23,6 +25,7 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
         [
             ("the program", "program/LearningGarden", true),
             ("the window and sound library", "program/libraylib.so", false),
+            ("the text shaping library", "program/libHarfBuzzSharp.so", false),
             ("the settings", "program/assets/settings.json", false),
             ("the window's icon", "program/assets/icons/learning-garden-256.png", false),
             ("the menu's small icon", "icons/hicolor/16x16/apps/learning-garden.png", false),
@@ -35,6 +38,7 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
         [
             ("the program", "usr/lib/learning-garden/LearningGarden", true),
             ("the window and sound library", "usr/lib/learning-garden/libraylib.so", false),
+            ("the text shaping library", "usr/lib/learning-garden/libHarfBuzzSharp.so", false),
             ("the settings", "usr/lib/learning-garden/assets/settings.json", false),
             ("the desktop entry", "usr/share/applications/learning-garden.desktop", false),
             ("the menu's icon", "usr/share/icons/hicolor/48x48/apps/learning-garden.png", false),
@@ -46,6 +50,7 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
             ("the game", "LearningGarden.dll", false),
             ("the runtime", "coreclr.dll", false),
             ("the window and sound library", "raylib.dll", false),
+            ("the text shaping library", "libHarfBuzzSharp.dll", false),
             ("the settings", "assets/settings.json", false),
             ("the window's icon", "assets/icons/learning-garden-256.png", false),
         ],

@@ -6,6 +6,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -205,7 +206,7 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>Draws the kind to ask for and asks it: caption, narration and the word answer.</summary>
     public void SetupWords()
     {
-        randomType = Game.Random.Range(0, 3);
+        randomType = QuestionFit.For(this) is { } fit ? PartsOfSpeechAsks.TypeOf(fit.Next().Key) : Game.Random.Range(0, 3);
         stringWord = randomType switch
         {
             0 => PartsOfSpeechTables.Adjective,
