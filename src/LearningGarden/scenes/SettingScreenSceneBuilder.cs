@@ -62,6 +62,7 @@ public static class SettingScreenSceneBuilder
         // The controller's object is also the "About us" button: control 2 slides the panel in.
         var about = TextButton(game, null, "SettingController", "About us", new Vector2(512, 440), new Vector2(220, 90), Color.White);
         var controller = about.AddComponent<SettingController>();
+        game.Scene.Set(controller);
         about.AddComponent<SettingBtnsTouch>().btnNumber = 2;
 
         var window = TextButton(game, null, "fullscreen", SettingController.FullscreenLabel, new Vector2(762, 440), new Vector2(220, 90), Color.White);
