@@ -48,9 +48,6 @@ public sealed class TweenService
         return t;
     }
 
-    public Tween RotateTo(SceneObject target, float degrees, float duration) =>
-        Make(TweenKind.Rotate, target, new Vector4(degrees, 0, 0, 0), duration);
-
     public Tween Scale(SceneObject target, Vector3 to, float duration) => Make(TweenKind.Scale, target, new Vector4(to, 0), duration);
 
     public Tween Alpha(SceneObject target, float to, float duration) => Make(TweenKind.Alpha, target, new Vector4(to, 0, 0, 0), duration);
