@@ -38,8 +38,6 @@ public sealed class Tween
 
     public float Delay { get; private set; }
 
-    public string EaseName { get; private set; } = Easing.Default;
-
     public LoopType Loop { get; private set; }
 
     /// <summary>Number of legs for a loop (a back-and-forth is two); -1 is for ever.</summary>
@@ -72,7 +70,6 @@ public sealed class Tween
 
     public Tween SetEase(string name)
     {
-        EaseName = name;
         ease = Easing.Get(name);
         return this;
     }
