@@ -75,7 +75,7 @@ public sealed class GameDecider : Component
     /// (the book replaces the scene, and the scene that follows it asks anew).</summary>
     public void decideWhichGame()
     {
-        if (ScoreManager.instance is { IsAwarding: true })
+        if (GameContext.Of(Game)?.Score is { IsAwarding: true })
         {
             return;
         }
@@ -91,7 +91,7 @@ public sealed class GameDecider : Component
     public IEnumerator OnStartGame()
     {
         yield return new WaitForSeconds(QuestionDelay);
-        randomGame = MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll;
+        randomGame = GameContext.Of(Game)?.Level ?? LevelTable.PlayAll;
         if (LevelTable.IsPlayAll(randomGame))
         {
             var drawn = LevelTable.Drawn;
