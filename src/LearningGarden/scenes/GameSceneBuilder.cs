@@ -124,6 +124,7 @@ public static class GameSceneBuilder
             Pulse = 0.015f,
             Speed = 0.9f,
         });
+        game.Scene.Set(new SceneAvatar(animator));
     }
 
     private static void Score(Game game)

@@ -12,6 +12,6 @@ public static class CharacterAvatar
     public const string Yes = "Yes";
     public const string No = "No";
 
-    /// <summary>The avatar's animator, or null when the scene has no avatar.</summary>
-    public static Animator? Find(Game game) => game.Find(ObjectName)?.GetComponent<Animator>();
+    /// <summary>The animator of the avatar the running scene put in its context; null when it has none (or it is gone).</summary>
+    public static Animator? Find(Game game) => game.Scene.Get<SceneAvatar>()?.Animator is { IsRemoved: false } animator ? animator : null;
 }
