@@ -90,6 +90,7 @@ public static class ParentGateParts
 
         var close = game.CreateObject("GateCloseButton", panel);
         var closeButton = SceneParts.Button(close, "sprites/ui/close", PanelCentre + new Vector2(300, -200), new Vector2(76, 76), order + 3);
+        SceneParts.WayBack(close);
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();

@@ -6,9 +6,9 @@ internal enum AccessReach
     /// <summary>Keys: everything on screen.</summary>
     All,
 
-    /// <summary>Scanning and dwell: not a grown-up's control; on a grown-up's screen only its way back.</summary>
+    /// <summary>
+    /// Scanning, dwell and a gamepad: not a grown-up's control and nothing that leaves the game; on a grown-up's
+    /// screen only its way back.
+    /// </summary>
     Child,
-
-    /// <summary>A gamepad: as <see cref="Child"/>, and nothing that leaves the game.</summary>
-    Gamepad,
 }

@@ -9,8 +9,8 @@ public sealed class FocusHint : Component
     public bool Last { get; set; }
 
     /// <summary>
-    /// A grown-up's control (the settings gear, a link, the parental gate's keys): keys reach it, but scanning,
-    /// dwell and a gamepad pass it by.
+    /// A grown-up's control (the settings gear, a link, Quit, the parental gate's keys): keys reach it, but
+    /// scanning, dwell and a gamepad pass it by.
     /// </summary>
     public bool GrownUp { get; set; }
 
@@ -20,6 +20,6 @@ public sealed class FocusHint : Component
     /// </summary>
     public bool WayBack { get; set; }
 
-    /// <summary>Leaves the game (home, back): a gamepad passes it by.</summary>
+    /// <summary>Leaves the game (its home and back): keys reach it, but scanning, dwell and a gamepad pass it by.</summary>
     public bool LeavesGame { get; set; }
 }

@@ -69,7 +69,6 @@ internal sealed class FocusRing
     {
         AccessReach.All => true,
         _ when order.HasWayBack => target.WayBack,
-        AccessReach.Child => !target.GrownUp,
         _ => !target.GrownUp && !target.LeavesGame,
     };
 

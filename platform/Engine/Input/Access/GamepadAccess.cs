@@ -2,8 +2,8 @@ namespace LearningGarden.Engine.Input.Access;
 
 /// <summary>
 /// A gamepad plays as the keyboard does: its directions move the focus, its bottom face button presses and
-/// another asks the question again. It reaches only what a child's input may and nothing that leaves the game
-/// (<see cref="AccessReach.Gamepad"/>), and no button of it does anything else.
+/// another asks the question again. It reaches only what a child's input may (<see cref="AccessReach.Child"/>),
+/// and no button of it does anything else.
 /// </summary>
 internal sealed class GamepadAccess
 {
@@ -14,7 +14,7 @@ internal sealed class GamepadAccess
         this.keys = keys;
     }
 
-    public void Queue(PadButton button) => keys.Queue(KeyOf(button), AccessReach.Gamepad);
+    public void Queue(PadButton button) => keys.Queue(KeyOf(button), AccessReach.Child);
 
     private static AccessKey KeyOf(PadButton button) => button switch
     {

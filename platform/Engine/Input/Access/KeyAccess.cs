@@ -3,7 +3,7 @@ namespace LearningGarden.Engine.Input.Access;
 /// <summary>
 /// Keyboard play: Tab and the arrows move the focus, Enter or Space presses what it is on, R asks the question
 /// again. The first key only shows where the focus is. Keys reach every target; the same keys from a gamepad
-/// reach only what a child's input may (<see cref="AccessReach.Gamepad"/>).
+/// reach only what a child's input may (<see cref="AccessReach.Child"/>).
 /// </summary>
 internal sealed class KeyAccess
 {
