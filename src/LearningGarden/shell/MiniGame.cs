@@ -96,7 +96,7 @@ public abstract class MiniGame : Component, IMiniGame
         NewItem(item);
 
         // Keyboard, switch and gamepad start on the board's first answer; scanning waits for the narration.
-        Game.Access.Speaking = speaking ??= () => narration is { IsFinished: false } || QuestionAnswerAudio.audioPlayer?.IsPlaying == true;
+        Game.Access.Speaking = speaking ??= () => narration is { KeepWaiting: true } || QuestionAnswerAudio.audioPlayer?.IsPlaying == true;
         Game.Access.NewBoard();
     }
 

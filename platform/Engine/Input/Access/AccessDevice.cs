@@ -38,7 +38,7 @@ public sealed class AccessDevice
         this.game = game;
         ring = new FocusRing(game);
         mover = new PieceMover(game, ring);
-        keys = new KeyAccess(ring, mover);
+        keys = new KeyAccess(game, ring, mover);
         pad = new GamepadAccess(keys);
         scan = new SwitchScan(game, ring, mover);
         dwell = new DwellAccess(game, ring, mover);
@@ -134,7 +134,9 @@ public sealed class AccessDevice
         {
             sceneStart = game.SceneStartTime;
             ring.Clear();
+            keys.Clear();
             mover.Picked = null;
+            scan.Speaking = null;
             tapToPick.Forget();
             dwell.Forget();
             scan.Restart();

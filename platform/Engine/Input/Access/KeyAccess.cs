@@ -1,3 +1,5 @@
+using LearningGarden.Engine.Core;
+
 namespace LearningGarden.Engine.Input.Access;
 
 /// <summary>
@@ -7,17 +9,22 @@ namespace LearningGarden.Engine.Input.Access;
 /// </summary>
 internal sealed class KeyAccess
 {
+    private readonly Game game;
     private readonly FocusRing ring;
     private readonly PieceMover mover;
     private readonly Queue<(AccessKey Key, AccessReach Reach)> keys = new();
 
-    public KeyAccess(FocusRing ring, PieceMover mover)
+    public KeyAccess(Game game, FocusRing ring, PieceMover mover)
     {
+        this.game = game;
         this.ring = ring;
         this.mover = mover;
     }
 
     public bool HasKeys => keys.Count > 0;
+
+    /// <summary>Drops keys pressed for the screen before (a scene has just replaced it).</summary>
+    public void Clear() => keys.Clear();
 
     public void Queue(AccessKey key, AccessReach reach) => keys.Enqueue((key, reach));
 
@@ -32,7 +39,7 @@ internal sealed class KeyAccess
             switch (key)
             {
                 case AccessKey.Press:
-                    PressFocused(ring, mover, reach);
+                    PressFocused(game, ring, mover, reach);
                     break;
                 case AccessKey.Repeat:
                     repeat?.Invoke();
@@ -50,10 +57,10 @@ internal sealed class KeyAccess
     }
 
     /// <summary>Presses the focused target if the input may; with nothing focused, lands on the first answer first.
-    /// Parked, a press does nothing.</summary>
-    public static void PressFocused(FocusRing ring, PieceMover mover, AccessReach reach)
+    /// Parked, or while a tap would be ignored (a screen or board has only just appeared), a press does nothing.</summary>
+    public static void PressFocused(Game game, FocusRing ring, PieceMover mover, AccessReach reach)
     {
-        if (ring.Parked)
+        if (ring.Parked || game.Pointer.InSceneGuard)
         {
             return;
         }

@@ -77,7 +77,7 @@ internal sealed class SwitchScan
     {
         ring.Refresh(mover.Picked != null);
         ring.FocusKeyed(shown);
-        KeyAccess.PressFocused(ring, mover, AccessReach.Child);
+        KeyAccess.PressFocused(game, ring, mover, AccessReach.Child);
         from = game.Clock.Time;
     }
 }
