@@ -131,6 +131,9 @@ public sealed class Game : IMainThread, IDisposable
     /// <summary>The camera the pointer and the window use: the last enabled one.</summary>
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>What the active scene hands its parts; emptied at each scene load.</summary>
+    public SceneContext Scene { get; } = new();
+
     /// <summary>Name of the scene loaded last.</summary>
     public string? ActiveScene { get; private set; }
 
@@ -341,6 +344,7 @@ public sealed class Game : IMainThread, IDisposable
             pendingScene = null;
             Objects.MarkSceneForRemoval();
             Objects.FlushRemovals();
+            Scene.Clear();
             ActiveScene = name;
             SceneStartTime = Clock.Time;
             Objects.BeginBuild();

@@ -341,12 +341,13 @@ public sealed class AdManager : Component, IAdCheck
             Log("Music restarted after the ad");
         }
 
-        if (questionCycleWaits && Find("GameManager")?.GetComponent<GameDecider>() is { } decider)
+        var scene = GameContext.Of(Game);
+        if (questionCycleWaits && scene != null)
         {
             Log("Reset Game");
-            decider.decideWhichGame();
+            scene.Decider.decideWhichGame();
         }
-        else if (askAgain && Find("GameManager") != null && QuestionAnswerAudio.hasQuestion)
+        else if (askAgain && scene != null && QuestionAnswerAudio.hasQuestion)
         {
             Log("Question asked again after the ad");
             QuestionAnswerAudio.replayQuestion();

@@ -78,11 +78,14 @@ public static class GameSceneBuilder
 
         // Last, so every object of the scene exists when the decider starts the cycle.
         var manager = game.CreateObject("GameManager");
-        manager.AddComponent<GameDecider>();
-        manager.AddComponent<AnswerVars>();
-        manager.AddComponent<StringAnswerVar>();
+        var context = new GameContext(
+            manager,
+            manager.AddComponent<GameDecider>(),
+            manager.AddComponent<AnswerVars>(),
+            manager.AddComponent<StringAnswerVar>());
+        game.Scene.Set(context);
         manager.AddComponent<StuckHelp>();
-        MiniGames.AddTo(manager);
+        MiniGames.AddTo(context);
     }
 
     private static void Caption(Game game)

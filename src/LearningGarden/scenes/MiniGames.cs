@@ -62,14 +62,15 @@ public static class MiniGames
         return null;
     }
 
-    /// <summary>Adds a fresh component of every listed mini-game to <paramref name="gameManager"/>, each knowing its entry.</summary>
-    public static void AddTo(SceneObject gameManager)
+    /// <summary>Adds a fresh component of every listed mini-game to the scene's "GameManager", each handed its entry and the scene.</summary>
+    public static void AddTo(GameContext context)
     {
         foreach (var entry in Current)
         {
             var game = entry.Create();
             game.Entry = entry;
-            gameManager.AddComponent(game);
+            game.Context = context;
+            context.Manager.AddComponent(game);
         }
     }
 

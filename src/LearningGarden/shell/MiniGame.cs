@@ -10,7 +10,7 @@ namespace LearningGarden.Shell;
 /// Base of the mini-game components on "GameManager"; it owns the life of a question, and a game fills in
 /// its set-up (<see cref="SetupQuestion"/>), its rule for judging and its <see cref="Table"/>.
 /// <list type="number">
-/// <item>Created: fetches the <see cref="GameDecider"/> of its object; <see cref="Entry"/> names its level.</item>
+/// <item>Created: handed its <see cref="Context"/> (the game scene) and its <see cref="Entry"/> (its level).</item>
 /// <item>Ask (<see cref="Ask"/>): the caption, the queued narration spoken from its start, and the item asked
 /// (<see cref="AskedItem"/>); the question's objects go under groups made by <see cref="CreateGroup"/>.</item>
 /// <item>Judge (<see cref="JudgeRight"/>, <see cref="JudgeWrong"/>): tallies the answer, reacts as the table
@@ -29,6 +29,7 @@ public abstract class MiniGame : Component, IMiniGame
 
     private readonly List<SceneObject> groups = new();
     private MiniGameEntry? entry;
+    private GameContext? context;
     private AvatarReaction? avatar;
     private Sequence? narration;
     private Func<bool>? speaking;
@@ -41,8 +42,12 @@ public abstract class MiniGame : Component, IMiniGame
         remove => Judged.Value -= value;
     }
 
-    /// <summary>The decider on the same object; null only when the scene lacks one.</summary>
-    public GameDecider? gameDecider { get; private set; }
+    /// <summary>The game scene this game plays in: handed by the scene, or the scene's own for a game added by hand.</summary>
+    public GameContext Context
+    {
+        get => context ??= GameContext.Of(Game) ?? throw new InvalidOperationException("A mini-game plays in the game scene.");
+        internal set => context = value;
+    }
 
     /// <summary>The game's entry in <see cref="Scenes.MiniGames"/>; null for a game put on a level by hand.</summary>
     public MiniGameEntry? Entry
@@ -70,15 +75,13 @@ public abstract class MiniGame : Component, IMiniGame
     protected virtual QuestionTable Table => QuestionTable.Default;
 
     /// <summary>The sticker book is about to replace the scene: the answered question stays up until it does.</summary>
-    protected static bool StickerOnItsWay => ScoreManager.instance is { IsAwarding: true };
+    protected bool StickerOnItsWay => Context.Score is { IsAwarding: true };
 
     /// <summary>Whether the chosen level is this game's own (not play all).</summary>
-    protected bool OnOwnLevel => Entry != null && (MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll) == Entry.Level;
+    protected bool OnOwnLevel => Entry != null && Context.Level == Entry.Level;
 
     /// <summary>Builds and asks one question.</summary>
     public abstract void SetupQuestion();
-
-    protected override void Awake() => gameDecider = GetComponent<GameDecider>();
 
     /// <summary>
     /// Asks: sets the caption (null keeps the one shown), queues the narration and speaks it from its start,
@@ -146,13 +149,13 @@ public abstract class MiniGame : Component, IMiniGame
         Game.Access.Park();
         if (finishedFirst)
         {
-            gameDecider?.finishQuestion();
+            Context.Decider.finishQuestion();
         }
 
-        ScoreManager.instance?.increaseQuestionNumber();
+        Context.Score?.increaseQuestionNumber();
         if (!finishedFirst)
         {
-            gameDecider?.finishQuestion();
+            Context.Decider.finishQuestion();
         }
     }
 
@@ -179,7 +182,7 @@ public abstract class MiniGame : Component, IMiniGame
         }
 
         RemoveQuestion();
-        gameDecider?.decideWhichGame();
+        Context.Decider.decideWhichGame();
     }
 
     /// <summary>Destroys the groups made for the question (by <see cref="CreateGroup"/>) and forgets its answers.</summary>

@@ -328,7 +328,8 @@ public sealed class AccessDeviceTests
 
         foreach (var type in handlers)
         {
-            var handler = (Engine.Input.IPointerHandler)Activator.CreateInstance(type)!;
+            // Handlers are handed their game when made; whether one is dragged does not depend on it.
+            var handler = (Engine.Input.IPointerHandler)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
             Assert.True(handler.IsDragged, type.Name + " takes drags but is not marked as dragged");
         }
     }

@@ -21,7 +21,7 @@ public sealed class FakeMiniGame : MiniGame
         Questions++;
         if (AskNextAtOnce)
         {
-            gameDecider?.decideWhichGame();
+            Context.Decider.decideWhichGame();
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class FakeMiniGame : MiniGame
     public void Complete()
     {
         ScoreManager.instance?.increaseQuestionNumber();
-        gameDecider?.finishQuestion();
+        Context.Decider.finishQuestion();
         StartSequence(Clear());
     }
 
@@ -37,6 +37,6 @@ public sealed class FakeMiniGame : MiniGame
     {
         yield return new WaitForSeconds(ClearWait);
         SendQuestionOver(AdPoints);
-        gameDecider?.decideWhichGame();
+        Context.Decider.decideWhichGame();
     }
 }

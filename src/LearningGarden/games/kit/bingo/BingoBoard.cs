@@ -83,9 +83,6 @@ public abstract class BingoBoard : MiniGame
     /// <summary>The <c>currentGame</c> of this board's cells.</summary>
     public abstract string CellGame { get; }
 
-    /// <summary>The <c>currentGame</c> of this board's play-again button.</summary>
-    public abstract string ResetGame { get; }
-
     /// <summary>How long the banner stays on level 13 before the next question.</summary>
     public abstract double LevelThirteenWait { get; }
 
@@ -106,9 +103,6 @@ public abstract class BingoBoard : MiniGame
 
     /// <summary>Draws what the board shows after its first target; false when there is nothing to show.</summary>
     protected virtual bool ChooseContent() => true;
-
-    /// <summary>The component the repeat button carries.</summary>
-    protected abstract Component CreateRepeatComponent();
 
     /// <summary>The cell text model is made with the scene, so a board's first question leaves no object behind.</summary>
     protected override void Awake()
@@ -145,7 +139,7 @@ public abstract class BingoBoard : MiniGame
         MakePicture("frame", BingoArt.Frame, BingoLayout.Frame, btnGroup);
         var repeat = MakePicture("PlayBtn", BingoArt.RepeatButton, BingoLayout.RepeatButton, btnGroup);
         repeat.AddComponent<BoxCollider2D>();
-        repeat.AddComponent(CreateRepeatComponent());
+        repeat.AddComponent(new AnswerTarget(RepeatTapped));
         repeat.AddComponent<OwnReplayButton>();
 
         var first = selectWord;
@@ -160,7 +154,7 @@ public abstract class BingoBoard : MiniGame
         var template = BingoPieces.TextTemplate(Game);
         for (var i = 0; i < BingoLayout.CellCount; i++)
         {
-            buttons[i] = BingoPieces.Cell(Game, bingoBox!, i, new BingoTouch { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord }, btnGroup);
+            buttons[i] = BingoPieces.Cell(Game, bingoBox!, i, new BingoTouch(this) { currentGame = CellGame, BtnNumber = i, TargetNumber = selectWord }, btnGroup);
             buttonsText[i] = BingoPieces.CellText(Game, template, CellText(i), CellFontSize, buttons[i]!);
         }
     }
@@ -272,7 +266,7 @@ public abstract class BingoBoard : MiniGame
         otherGroup = CreateGroup(OtherGroupName);
         otherGroup.AddComponent(new EndBoard { caption = WinCaption });
         MakePicture("bingo banner", BingoArt.Banner, BingoLayout.Banner, otherGroup);
-        if (MainAppManager.instance?.levelNumber == LevelTable.PlayAllButton)
+        if (Context.Level == LevelTable.PlayAllButton)
         {
             StartSequence(delayedDestroyObjects());
         }
@@ -280,7 +274,7 @@ public abstract class BingoBoard : MiniGame
         {
             var again = MakePicture("play Again", BingoArt.PlayAgain, BingoLayout.PlayAgain, otherGroup);
             again.AddComponent<BoxCollider2D>();
-            again.AddComponent(new BingoReset { currentGame = ResetGame });
+            again.AddComponent(new AnswerTarget(PlayAgainTapped));
         }
 
         EndGame = true;
@@ -308,6 +302,17 @@ public abstract class BingoBoard : MiniGame
         destroyObjects();
     }
 
+    /// <summary>"play Again" on a won board: switched off at once, then the win screen ends.</summary>
+    private void PlayAgainTapped(AnswerTarget button)
+    {
+        if (button.GetComponent<BoxCollider2D>() is { } area)
+        {
+            area.Enabled = false;
+        }
+
+        destroyObjects();
+    }
+
     /// <summary>Removes the win screen and asks for the next question; does nothing once it has been removed.</summary>
     public void destroyObjects()
     {
@@ -332,21 +337,15 @@ public abstract class BingoBoard : MiniGame
         SpeakQuestion();
     }
 
-    /// <summary>A tap on the repeat button that carries this component: a little bounce, and the board of the
-    /// same kind on "GameManager" speaks its question again.</summary>
-    protected void RepeatTapped<T>()
-        where T : BingoBoard
+    /// <summary>A tap on the repeat button: a little bounce, and the question spoken again.</summary>
+    private void RepeatTapped(AnswerTarget button)
     {
-        BingoPieces.Bounce(GameObject, RepeatBounce, RepeatBounceSeconds);
-        MainBoard<T>()?.replayQuestion();
+        BingoPieces.Bounce(button.GameObject, RepeatBounce, RepeatBounceSeconds);
+        replayQuestion();
     }
 
     /// <summary>Stops the question's narration, so a reaction is not talked over by the rest of it.</summary>
     public void StopNarration() => StopQuestionNarration();
-
-    /// <summary>The board on "GameManager" of the same kind as this component (for a button's copy).</summary>
-    protected T? MainBoard<T>()
-        where T : BingoBoard => Find("GameManager")?.GetComponent<T>();
 
     private SceneObject MakePicture(string name, int spriteIndex, Vector3 position, SceneObject? parent) =>
         BingoPieces.Picture(Game, name, spriteIndex < spriteList.Count ? spriteList[spriteIndex] : Sprite.Empty, position, parent);

@@ -56,23 +56,6 @@ public static class BingoPieces
         }
     }
 
-    /// <summary>The bingo boards on "GameManager", for the touch handlers of their objects.</summary>
-    public static void CollectBoards(Game game, List<BingoBoard> into)
-    {
-        if (game.Find("GameManager") is not { } manager)
-        {
-            return;
-        }
-
-        foreach (var component in manager.Components)
-        {
-            if (component is BingoBoard board)
-            {
-                into.Add(board);
-            }
-        }
-    }
-
     /// <summary>A white text on a cell, modelled on <paramref name="template"/> and shrunk to fit the cell when too wide.</summary>
     public static TextMesh CellText(Game game, SceneObject template, string text, float fontSize, SceneObject cell)
     {

@@ -8,7 +8,7 @@ namespace LearningGarden.Games.Kit.Bingo;
 /// A cell of a bingo board. A tap on the target cell marks it; a tap on another cell is answered with
 /// the wrong sound, a kind word and the avatar's "No". Taps are judged only once the target has been asked.
 /// </summary>
-public sealed class BingoTouch : Component, IPointerHandler
+public sealed class BingoTouch(BingoBoard board) : Component, IPointerHandler
 {
     /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
     public bool ActsOnTap => true;
@@ -22,15 +22,11 @@ public sealed class BingoTouch : Component, IPointerHandler
     /// <summary>"bingoNumber" on the number board, "bingo" on the word board.</summary>
     public string currentGame = string.Empty;
 
-    private readonly List<BingoBoard> boards = new(2);
-
-    protected override void Awake() => BingoPieces.CollectBoards(Game, boards);
-
     public void OnPointerDown(PointerEvent e) => tapped();
 
     public void tapped()
     {
-        if (Board() is not { IsJudging: true } game)
+        if (board is not { IsJudging: true, IsRemoved: false } game)
         {
             return;
         }
@@ -48,18 +44,5 @@ public sealed class BingoTouch : Component, IPointerHandler
         {
             game.WrongCell(BtnNumber);
         }
-    }
-
-    private BingoBoard? Board()
-    {
-        foreach (var board in boards)
-        {
-            if (board.CellGame == currentGame && !board.IsRemoved)
-            {
-                return board;
-            }
-        }
-
-        return null;
     }
 }

@@ -7,6 +7,7 @@ using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
+using LearningGarden.Games.Kit;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -183,7 +184,7 @@ public sealed class AddSubtractGame : MiniGame
     /// <summary>The right answer: count it, lock the buttons, cheer and praise, spin the button and fill the third jar.</summary>
     public void spinCorrect()
     {
-        ScoreManager.instance?.increaseQuestionNumber();
+        Context.Score?.increaseQuestionNumber();
         foreach (var button in answerButtons)
         {
             SetTouchable(button, false);
@@ -209,7 +210,7 @@ public sealed class AddSubtractGame : MiniGame
     /// <summary>The clear after a right answer: the finished event at once; after the wait the points, the question removed, the next.</summary>
     public IEnumerator delayedDestroyObjects()
     {
-        gameDecider?.finishQuestion();
+        Context.Decider.finishQuestion();
         return ClearQuestion();
     }
 
@@ -245,7 +246,7 @@ public sealed class AddSubtractGame : MiniGame
         var button = MakeSprite(name, AddSubtractArt.RoundButton, position, jarGroup);
         button.LocalScale = new Vector3(AddSubtractLayout.LimitButtonScale, AddSubtractLayout.LimitButtonScale, 1f);
         button.AddComponent<BoxCollider2D>();
-        button.AddComponent(new AddSubLimit { symbolMath = symbolMath });
+        button.AddComponent(new AnswerTarget(_ => changeLimit(symbolMath)));
 
         // The range buttons come after the answers for keys and switch, so Return alone answers.
         button.AddComponent(new FocusHint { Last = true });
@@ -260,7 +261,7 @@ public sealed class AddSubtractGame : MiniGame
             var button = MakeSprite("answer" + (slot + 1), AddSubtractArt.RoundButton, position, answerGRoup);
             button.LocalScale = new Vector3(AddSubtractLayout.AnswerButtonScale, AddSubtractLayout.AnswerButtonScale, 1f);
             button.AddComponent<BoxCollider2D>();
-            button.AddComponent(new AddSubTouch { answerNumber = values[slot] });
+            button.AddComponent(new AddSubTouch(this) { answerNumber = values[slot] });
             MakeText("answerText", Decimal(values[slot]), position, 8, Color.Black, button);
             answerButtons[slot] = button;
         }

@@ -340,7 +340,7 @@ public abstract class BallCountingGame : MiniGame
         }
 
         var ball = ballTemplate.Instantiate(Game, new Vector3(start, 0f), 0f, ballGroup);
-        ball.AddComponent(new BallTouch { tapValue = i, targetValue = 0, targetTotal = numbersString.Length, currentGame = Rules.CurrentGame });
+        ball.AddComponent(new BallTouch(this) { tapValue = i, targetValue = 0, targetTotal = numbersString.Length, currentGame = Rules.CurrentGame });
         var color = BallCountingTables.ColorOf(i);
         if (ball.GetComponent<SpriteRenderer>() is { } sprite)
         {

@@ -5,12 +5,12 @@ using LearningGarden.Engine.Physics;
 namespace LearningGarden.Games.Number.BallCounting;
 
 /// <summary>A ball: a tap pops it when it is the next in order; any other tap is kindly refused.</summary>
-public sealed class BallTouch : Component, IPointerHandler
+public sealed class BallTouch(BallCountingGame game) : Component, IPointerHandler
 {
     /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
     public bool ActsOnTap => true;
 
-    /// <summary>"numberCounting" or "letterCounting".</summary>
+    /// <summary>"numberCounting" or "letterCounting": which game made it.</summary>
     public string currentGame = string.Empty;
 
     /// <summary>This ball's place in the popping order, from 0.</summary>
@@ -21,33 +21,12 @@ public sealed class BallTouch : Component, IPointerHandler
 
     public int targetTotal;
 
-    private NumberBallCounting? numberGame;
-    private LetterBallCounting? letterGame;
-
-    private BallCountingGame? Owner => currentGame switch
-    {
-        NumberBallCounting.GameName => numberGame,
-        LetterBallCounting.GameName => letterGame,
-        _ => null,
-    };
-
-    protected override void Awake()
-    {
-        var manager = Find("GameManager");
-        numberGame = manager?.GetComponent<NumberBallCounting>();
-        letterGame = manager?.GetComponent<LetterBallCounting>();
-        Owner?.Avatar.Idle();
-    }
+    protected override void Awake() => game.Avatar.Idle();
 
     public void OnPointerDown(PointerEvent e) => tapped();
 
     public void tapped()
     {
-        if (Owner is not { } game)
-        {
-            return;
-        }
-
         if (tapValue != targetValue)
         {
             game.wrongBall();

@@ -72,7 +72,7 @@ public sealed class LetterBallCounting : BallCountingGame
             var size = text.Measure();
             var area = new Vector2(MathF.Max(size.X + 0.4f, MenuButtonTapArea.X), MenuButtonTapArea.Y);
             text.GameObject.AddComponent(new BoxCollider2D { Size = area, Offset = new Vector2(0f, MenuWordDrop) });
-            text.GameObject.AddComponent(new ClearBallGame { nextPlay = b.Mode, currentGame = GameName });
+            text.GameObject.AddComponent(new ClearBallGame(this) { nextPlay = b.Mode, currentGame = GameName });
 
             // A pill behind the word and its picture shows it is a button.
             var backing = Game.CreateObject("backing", text.GameObject);

@@ -64,7 +64,7 @@ public sealed class NumberBallCounting : BallCountingGame
                 SortingOrder = 2,
             });
             button.AddComponent<BoxCollider2D>();
-            button.AddComponent(new ClearBallGame { nextPlay = b.Mode, currentGame = GameName });
+            button.AddComponent(new ClearBallGame(this) { nextPlay = b.Mode, currentGame = GameName });
         }
     }
 }

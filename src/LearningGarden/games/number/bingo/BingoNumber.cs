@@ -1,7 +1,6 @@
 using System.Globalization;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
-using LearningGarden.Engine.Input;
 using LearningGarden.Games.Kit.Bingo;
 
 namespace LearningGarden.Games.Number.Bingo;
@@ -9,13 +8,9 @@ namespace LearningGarden.Games.Number.Bingo;
 /// <summary>
 /// Number bingo: every cell holds the sum of a fixed addition; the caption and the narration read one
 /// addition and the child taps its sum. The same board on every play; only the order of questions changes.
-/// The repeat button carries a copy of this component whose only use is its tap.
 /// </summary>
-public sealed class BingoNumber : BingoBoard, IPointerHandler
+public sealed class BingoNumber : BingoBoard
 {
-    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
-    public bool ActsOnTap => true;
-
     public const float NumberFontSize = 5f;
 
     /// <summary>The addition of each cell.</summary>
@@ -23,14 +18,9 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
 
     public override string CellGame => "bingoNumber";
 
-    public override string ResetGame => "bingoNumber";
-
     public override double LevelThirteenWait => 5.0;
 
     protected override float CellFontSize => NumberFontSize;
-
-    /// <summary>A tap on the repeat button speaks the question again.</summary>
-    public void OnPointerDown(PointerEvent e) => RepeatTapped<BingoNumber>();
 
     protected override string CaptionFor(int target) =>
         Decimal(equation[target].First) + " + " + Decimal(equation[target].Second) + " = ";
@@ -41,8 +31,6 @@ public sealed class BingoNumber : BingoBoard, IPointerHandler
         QuestionAnswerAudio.queQuestion("bingoNumber", Decimal(equation[target].First), Decimal(equation[target].Second));
 
     protected override string ItemFor(int target) => Decimal(equation[target].First) + "+" + Decimal(equation[target].Second);
-
-    protected override Component CreateRepeatComponent() => new BingoNumber();
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -169,7 +169,7 @@ public sealed class FractionGame : MiniGame
             SortingOrder = randomShape == 1 ? 2 : 0,
         });
         button.AddComponent<BoxCollider2D>();
-        button.AddComponent(new NewTouch { numberBtn = b, answerNumber = index, currentGame = TouchName });
+        button.AddComponent(new NewTouch(this) { numberBtn = b, answerNumber = index, currentGame = TouchName });
         selectBtn[b] = button;
         btnRender[b] = render;
     }

@@ -1,11 +1,10 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
-using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.Fractions;
 
 /// <summary>A fraction picture: a tap switches its touch off and judges its picture against the answer.</summary>
-public sealed class NewTouch : Component, IPointerHandler
+public sealed class NewTouch(FractionGame fractionGame) : Component, IPointerHandler
 {
     /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
     public bool ActsOnTap => true;
@@ -19,16 +18,7 @@ public sealed class NewTouch : Component, IPointerHandler
     /// <summary>Only "fraction" answers a tap.</summary>
     public string currentGame = string.Empty;
 
-    private FractionGame? fractionGame;
-    private AnswerVars? answerVars;
-
-    protected override void Awake()
-    {
-        var manager = Find("GameManager");
-        fractionGame = manager?.GetComponent<FractionGame>();
-        answerVars = manager?.GetComponent<AnswerVars>();
-        fractionGame?.Avatar.Idle();
-    }
+    protected override void Awake() => fractionGame.Avatar.Idle();
 
     public void OnPointerDown(PointerEvent e) => tapped();
 
@@ -40,12 +30,7 @@ public sealed class NewTouch : Component, IPointerHandler
         }
 
         FractionGame.SwitchOffTouch(GameObject);
-        if (fractionGame == null || answerVars == null)
-        {
-            return;
-        }
-
-        if (answerVars.correctAnswer == answerNumber)
+        if (fractionGame.Context.Answers.correctAnswer == answerNumber)
         {
             fractionGame.spinCorrect(numberBtn);
             StartSequence(fractionGame.delayedDestroyObjects());

@@ -8,9 +8,9 @@ namespace LearningGarden.Games.Number.Sorting;
 
 /// <summary>
 /// A balloon of either sorting game: dragged sideways along the row, it reports every step and its
-/// release to the game named by <see cref="currentGame"/>.
+/// release to the game that made it.
 /// </summary>
-public sealed class DragBallon : Component, IPointerHandler
+public sealed class DragBallon(SortingGame game) : Component, IPointerHandler
 {
     /// <summary>The slot the balloon is in now.</summary>
     public int objectID;
@@ -18,15 +18,11 @@ public sealed class DragBallon : Component, IPointerHandler
     /// <summary>The balloon's rank; 0 for the left end marker, 6 for the right one.</summary>
     public int numberPlace;
 
-    /// <summary>"number" or "size".</summary>
+    /// <summary>"number" or "size": which sorting game made it.</summary>
     public string currentGame = SortingTables.NumberGame;
 
     /// <summary>Balloon position minus touch point, taken when pressed.</summary>
     public Vector3 offset;
-
-    public NumberSortingGame? sortingGame;
-
-    public SizeSortingGame? sizeGame;
 
     /// <summary>Drawn over its neighbours while held, so the balloon under the finger stays in sight.</summary>
     public const int HeldSortingOrder = 3;
@@ -35,14 +31,7 @@ public sealed class DragBallon : Component, IPointerHandler
     private SceneObject? grab;
 
     /// <summary>The game this balloon reports to.</summary>
-    public SortingGame? Reported => currentGame == SortingTables.SizeGame ? sizeGame : sortingGame;
-
-    protected override void OnEnable()
-    {
-        var manager = Find("GameManager");
-        sortingGame = manager?.GetComponent<NumberSortingGame>();
-        sizeGame = manager?.GetComponent<SizeSortingGame>();
-    }
+    public SortingGame Reported => game;
 
     public bool IsDragged => true;
 
@@ -72,8 +61,8 @@ public sealed class DragBallon : Component, IPointerHandler
     {
         var x = e.WorldPosition.X + offset.X;
         var halfWidth = (GetComponent<SpriteRenderer>()?.DrawSize.X ?? 0f) * MathF.Abs(GameObject.LossyScale.X) / 2f;
-        GameObject.Position = new Vector3(Reported?.keepInRow(x, halfWidth) ?? x, SortingTables.RowY, 0f);
-        Reported?.checkGameObjects(GameObject, objectID);
+        GameObject.Position = new Vector3(game.keepInRow(x, halfWidth), SortingTables.RowY, 0f);
+        game.checkGameObjects(GameObject, objectID);
     }
 
     public void OnPointerUp(PointerEvent e)
@@ -83,14 +72,14 @@ public sealed class DragBallon : Component, IPointerHandler
             sprite.SortingOrder = restingOrder;
         }
 
-        Reported?.dropBallon(GameObject, objectID);
+        game.dropBallon(GameObject, objectID);
         if (grab is { IsRemoved: false } old && Game.Pointer.PressedObject != old)
         {
             Destroy(old);
         }
 
         // While it glides back, a press where it was let go takes it again.
-        if (Reported is { } game && Game.Tweens.IsTweening(GameObject) && objectID >= 0 && objectID < game.ballonPosX.Length
+        if (Game.Tweens.IsTweening(GameObject) && objectID >= 0 && objectID < game.ballonPosX.Length
             && GetComponent<BoxCollider2D>() is { } box)
         {
             var size = box.Size * new Vector2(MathF.Abs(GameObject.LossyScale.X), MathF.Abs(GameObject.LossyScale.Y));

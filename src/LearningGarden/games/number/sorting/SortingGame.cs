@@ -271,7 +271,7 @@ public abstract class SortingGame : MiniGame
         }
 
         balloon.AddComponent(sprite);
-        balloon.AddComponent(new DragBallon { objectID = slot, numberPlace = rank, currentGame = variant.CurrentGame });
+        balloon.AddComponent(new DragBallon(this) { objectID = slot, numberPlace = rank, currentGame = variant.CurrentGame });
 
         // The end markers sit off screen and take no touches.
         if (!marker)

@@ -8,7 +8,7 @@ namespace LearningGarden.Games.Number.Sorting;
 /// </summary>
 /// <param name="Caption">The caption of every question.</param>
 /// <param name="NarrationKey">The queued question.</param>
-/// <param name="CurrentGame">The balloons' <see cref="DragBallon.currentGame"/>, naming the game they report to.</param>
+/// <param name="CurrentGame">The balloons' <see cref="DragBallon.currentGame"/>, naming the game that made them.</param>
 /// <param name="AdPoints">Sent with "QUESTIONOVER".</param>
 /// <param name="SpriteByRank">True: a balloon shows the picture of its rank and the end markers entries 0 and 6; false: all show entry 0.</param>
 /// <param name="ScaleByRank">Balloons in the row are scaled to the entry of their rank (end markers keep scale 1); null keeps the picture's own size.</param>

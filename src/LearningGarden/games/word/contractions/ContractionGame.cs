@@ -141,8 +141,8 @@ public sealed class ContractionGame : MiniGame
         wordGroup = CreateGroup("word group");
         for (var i = 0; i < ContractionLayout.Cards; i++)
         {
-            leftObjects[i] = MakeCard(leftWords[randomWords[i]], new Vector3(ContractionLayout.LeftX, leftPosY[i], 0f), ContractionTouch.Left, i);
-            rightObjects[i] = MakeCard(rightWords[randomWords[i]], new Vector3(ContractionLayout.RightX, rightPosY[i], 0f), ContractionTouch.Right, i);
+            leftObjects[i] = MakeCard(leftWords[randomWords[i]], new Vector3(ContractionLayout.LeftX, leftPosY[i], 0f), select1, i);
+            rightObjects[i] = MakeCard(rightWords[randomWords[i]], new Vector3(ContractionLayout.RightX, rightPosY[i], 0f), select2, i);
         }
     }
 
@@ -270,14 +270,14 @@ public sealed class ContractionGame : MiniGame
         obj.AddComponent(new TextMesh { SortingOrder = 3, Bold = true });
     });
 
-    private SceneObject MakeCard(string text, Vector3 position, string side, int index)
+    private SceneObject MakeCard(string text, Vector3 position, Action<int> select, int index)
     {
         var card = textTemplate!.Instantiate(Game, position, 0f, wordGroup);
         var mesh = card.GetComponent<TextMesh>() ?? card.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.FontSize = ContractionLayout.FontSize;
         mesh.Color = Color.Black;
-        card.AddComponent(new ContractionTouch { numTouch = index, useTouch = side });
+        card.AddComponent(new AnswerTarget(t => select(t.Value)) { Value = index });
 
         // The tap area is as wide as the shown text (wider for short words) and as tall as its row allows.
         var scale = card.LossyScale;

@@ -7,7 +7,7 @@ namespace LearningGarden.Games.Word.LineMatching;
 /// On a picture or a name: a press starts a line at the touch point, a drag moves its loose end and the
 /// release has the game judge it. Only the line this object started answers its drags and release.
 /// </summary>
-public sealed class LineObjectDrag : Component, IPointerHandler
+public sealed class LineObjectDrag(LineObjectGame game) : Component, IPointerHandler
 {
     /// <summary>The place, 0 to 3.</summary>
     public int number;
@@ -18,20 +18,12 @@ public sealed class LineObjectDrag : Component, IPointerHandler
     /// <summary>The z at which lines are drawn.</summary>
     public float zLoc = -2f;
 
-    private LineObjectGame? game;
     private SceneObject? myLine;
-
-    protected override void Awake() => game = Find("GameManager")?.GetComponent<LineObjectGame>();
 
     public bool IsDragged => true;
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (game == null)
-        {
-            return;
-        }
-
         game.MouseDown(e.WorldPosition.X, e.WorldPosition.Y, zLoc);
         myLine = game.drawingLine;
     }
@@ -40,7 +32,7 @@ public sealed class LineObjectDrag : Component, IPointerHandler
     {
         if (Owns())
         {
-            game!.MouseDrag(e.WorldPosition.X, e.WorldPosition.Y, zLoc);
+            game.MouseDrag(e.WorldPosition.X, e.WorldPosition.Y, zLoc);
         }
     }
 
@@ -48,11 +40,11 @@ public sealed class LineObjectDrag : Component, IPointerHandler
     {
         if (Owns())
         {
-            game!.MouseUp(e.WorldPosition.X, e.WorldPosition.Y, zLoc, number, objString);
+            game.MouseUp(e.WorldPosition.X, e.WorldPosition.Y, zLoc, number, objString);
         }
 
         myLine = null;
     }
 
-    private bool Owns() => game != null && myLine != null && game.drawingLine == myLine;
+    private bool Owns() => myLine != null && game.drawingLine == myLine;
 }

@@ -185,7 +185,7 @@ public sealed class LineObjectGame : MiniGame
     /// <summary>The win: each picture bursts in turn, a second apart, then the question clears.</summary>
     public IEnumerator winStart()
     {
-        gameDecider?.finishQuestion();
+        Context.Decider.finishQuestion();
         yield return new WaitForSeconds(BurstInterval);
         for (var place = 0; place < LineMatchingTables.Places; place++)
         {
@@ -227,7 +227,7 @@ public sealed class LineObjectGame : MiniGame
 
         if (numLine == LineMatchingTables.Places)
         {
-            ScoreManager.instance?.increaseQuestionNumber();
+            Context.Score?.increaseQuestionNumber();
             StartSequence(winStart());
         }
     }
@@ -266,7 +266,7 @@ public sealed class LineObjectGame : MiniGame
         picture.LocalScale = new Vector3(LineMatchingTables.PictureScale, LineMatchingTables.PictureScale, 1f);
         picture.AddComponent(new SpriteRenderer { Sprite = animal < spriteList.Count ? spriteList[animal] : Sprite.Empty, SortingOrder = 2 });
         picture.AddComponent<BoxCollider2D>();
-        picture.AddComponent(new LineObjectDrag { number = place, objString = Picture });
+        picture.AddComponent(new LineObjectDrag(this) { number = place, objString = Picture });
         return picture;
     }
 
@@ -288,7 +288,7 @@ public sealed class LineObjectGame : MiniGame
         text.Text = numberNames[randomSelect[place]];
         text.Color = Color.Black;
         name.AddComponent(new BoxCollider2D { Size = NameTapArea });
-        name.AddComponent(new LineObjectDrag { number = place, objString = Word });
+        name.AddComponent(new LineObjectDrag(this) { number = place, objString = Word });
         return name;
     }
 

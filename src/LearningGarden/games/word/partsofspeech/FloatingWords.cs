@@ -20,10 +20,10 @@ public sealed class FloatingWords
     public const float SpeedLimit = 1.5f;
     public const float WordMass = 1f;
 
-    private readonly Component owner;
+    private readonly NounVerbAdjective owner;
     private Sequence? changes;
 
-    public FloatingWords(Component owner)
+    public FloatingWords(NounVerbAdjective owner)
     {
         this.owner = owner;
     }
@@ -256,7 +256,7 @@ public sealed class FloatingWords
             FreezeRotation = true,
             Velocity = new Vector2(XDirection, YDirection),
         });
-        obj.AddComponent(new NounVerbAdjectiveTouch { stringPick = kind, word = word });
+        obj.AddComponent(new NounVerbAdjectiveTouch(owner) { stringPick = kind, word = word });
         return obj;
     }
 

@@ -186,7 +186,7 @@ public sealed class NounVerbAdjective : MiniGame
 
         if (OnOwnLevel)
         {
-            modeType.AddComponent<FloatMode>();
+            modeType.AddComponent(new FloatMode(this));
             ShowTime(false);
         }
         else
@@ -288,6 +288,7 @@ public sealed class NounVerbAdjective : MiniGame
         if (OnOwnLevel)
         {
             playBtn = PartsOfSpeechBoard.PlayAgain(Game, textTemplate, textColor ?? Color.White, card, popGroup);
+            playBtn.AddComponent(new AnswerTarget(playAgainTapped));
         }
         else
         {
@@ -303,11 +304,16 @@ public sealed class NounVerbAdjective : MiniGame
         spawnTextGroup?.SetActive(false);
     }
 
-    /// <summary>Starts the clear of the round once: true for the first call after the end board came up.</summary>
-    public bool beginClear() => round.BeginClear();
-
-    /// <summary>Shows a tapped "PLAY AGAIN" as taken.</summary>
-    public void dimPlayAgain() => PartsOfSpeechBoard.Dim(playBtn, PlayAgainTakenAlpha);
+    /// <summary>"PLAY AGAIN": the first tap shows it taken and runs the delayed clear on it; later taps do nothing.</summary>
+    private void playAgainTapped(AnswerTarget button)
+    {
+        if (round.BeginClear())
+        {
+            AudioManager.playPopButton();
+            PartsOfSpeechBoard.Dim(playBtn, PlayAgainTakenAlpha);
+            button.StartSequence(delayedDestroyObjects());
+        }
+    }
 
     /// <summary>Removes the round at once and asks for the next question.</summary>
     public void destroyObjects() => NextQuestion();

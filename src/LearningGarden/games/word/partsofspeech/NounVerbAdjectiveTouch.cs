@@ -10,7 +10,7 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// A floating word. A tap on a word of the kind asked for pops it, brings a new word of its own kind
 /// and asks anew; a tap on another kind only costs the streak in endless mode.
 /// </summary>
-public sealed class NounVerbAdjectiveTouch : Component, IPointerHandler
+public sealed class NounVerbAdjectiveTouch(NounVerbAdjective game) : Component, IPointerHandler
 {
     /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
     public bool ActsOnTap => true;
@@ -24,33 +24,11 @@ public sealed class NounVerbAdjectiveTouch : Component, IPointerHandler
     /// <summary>The kind asked for, read when tapped.</summary>
     public string targetWord = string.Empty;
 
-    public StringAnswerVar? stringAnswer;
-
-    public NounVerbAdjective? nounVerbAdjective;
-
-    public SceneObject? character;
-
-    public Animator? anim2;
-
-    protected override void Awake()
-    {
-        var manager = Find("GameManager");
-        stringAnswer = manager?.GetComponent<StringAnswerVar>();
-        nounVerbAdjective = manager?.GetComponent<NounVerbAdjective>();
-        character = Find(CharacterAvatar.ObjectName);
-        anim2 = character?.GetComponent<Animator>();
-    }
-
     public void OnPointerDown(PointerEvent e) => tapped();
 
     public void tapped()
     {
-        if (nounVerbAdjective is not { } game)
-        {
-            return;
-        }
-
-        targetWord = stringAnswer?.answerString ?? string.Empty;
+        targetWord = game.Context.Word.answerString;
         if (!PartsOfSpeechTables.Answers(word, stringPick, targetWord))
         {
             game.backScore();

@@ -66,7 +66,6 @@ public static class PartsOfSpeechBoard
             SortingOrder = PartsOfSpeechLayout.BoardSortingOrder - 1,
         });
         button.AddComponent(new BoxCollider2D { Size = PartsOfSpeechLayout.PlayAgainBox });
-        button.AddComponent<NounVerbAdjDestroy>();
         return button;
     }
 

@@ -182,7 +182,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
 
             var tile = MakeSprite("letter " + letter, SpriteAt(lettersDragList, code), SpellingLayout.TileStart(i), groupObject);
             tile.AddComponent<BoxCollider2D>();
-            tile.AddComponent(new DragSpelling { spriteNumber = i });
+            tile.AddComponent(new DragSpelling(this) { spriteNumber = i });
             toDragLetters[i] = tile;
         }
     }
@@ -334,7 +334,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
     /// up again there: then it goes home.
     /// </summary>
     private bool HardToReach(SceneObject tile) =>
-        TileReach.IsHardToReach(tile, [replyBtn, character, ScoreManager.instance?.GameObject]);
+        TileReach.IsHardToReach(tile, [replyBtn, character, Context.Score?.GameObject]);
 
     private static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 }

@@ -1,22 +1,15 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
-using LearningGarden.Engine.Input;
 using LearningGarden.Games.Kit.Bingo;
-using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Games.Word.WordBingo;
 
 /// <summary>
 /// Word bingo: the board shows the first sixteen words of a list drawn for it; the narration says
 /// one of them and the child taps it. The caption reads "Find the Word" for the whole board.
-/// As a button, a tap plays the question again ("play") or, once the board is won, removes the win
-/// screen and asks for the next question ("destroy").
 /// </summary>
-public sealed class Bingo : BingoBoard, IPointerHandler
+public sealed class Bingo : BingoBoard
 {
-    /// <summary>Taken as a tap: the press arrives when the finger lifts over this object again.</summary>
-    public bool ActsOnTap => true;
-
     public const float WordFontSize = 4f;
     public const string Caption = "Find the Word";
 
@@ -31,34 +24,16 @@ public sealed class Bingo : BingoBoard, IPointerHandler
     /// <summary>The list of this board.</summary>
     public List<string> getList = new();
 
-    /// <summary>On a button: "play" replays the question, "destroy" ends a won board; anything else does nothing.</summary>
-    public string typeTap = string.Empty;
-
     private readonly List<List<string>> usable = new(4);
     private List<string>[]? checkedFrom;
 
     public override string CellGame => "bingo";
-
-    public override string ResetGame => "bingoWord";
 
     public override double LevelThirteenWait => 4.0;
 
     protected override float CellFontSize => WordFontSize;
 
     protected override bool CaptionFollowsTarget => false;
-
-    public void OnPointerDown(PointerEvent e)
-    {
-        switch (typeTap)
-        {
-            case "play":
-                RepeatTapped<Bingo>();
-                break;
-            case "destroy":
-                MainBoard<Bingo>()?.destroyObjects();
-                break;
-        }
-    }
 
     /// <summary>Draws this board's list among those that can fill a board, each equally likely.</summary>
     protected override bool ChooseContent()
@@ -101,5 +76,4 @@ public sealed class Bingo : BingoBoard, IPointerHandler
 
     protected override string ItemFor(int target) => getList[target];
 
-    protected override Component CreateRepeatComponent() => new Bingo { typeTap = "play" };
 }
