@@ -8,6 +8,7 @@ namespace LearningGarden.Desktop.Input;
 /// <summary>
 /// Turns raylib's input into the game's: the mouse (touch screens arrive as the mouse) becomes press,
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
+/// Gamepad buttons go to the access device, as the keys of keyboard play do.
 /// The window's events are polled as they come (or every few milliseconds) and every poll is kept until the next game
 /// step, so a tap whose press and release fall into one frame still arrives whole.
 /// A close request of the window is latched after every poll: raylib clears it at the next poll,
@@ -17,6 +18,8 @@ internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
     private readonly TapSplitter? splitter;
+    private readonly IGamepad? gamepad;
+    private readonly List<PadButton> padsPolled = new();
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
@@ -49,10 +52,15 @@ internal sealed class InputPump
     }
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
-    public InputPump(TapSplitter? splitter = null)
+    /// <param name="gamepad">The game controllers, read at each poll.</param>
+    public InputPump(TapSplitter? splitter = null, IGamepad? gamepad = null)
     {
         this.splitter = splitter;
+        this.gamepad = gamepad;
     }
+
+    /// <summary>True while a game controller is connected.</summary>
+    public bool GamepadConnected => gamepad?.Connected == true;
 
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
@@ -145,7 +153,28 @@ internal sealed class InputPump
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
             (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
         Add(sample);
-        return sample.Pressed || sample.Released || chars != null || keys != null;
+        var pads = SampleGamepad();
+        return sample.Pressed || sample.Released || chars != null || keys != null || pads;
+    }
+
+    /// <summary>Keeps the gamepad buttons pressed since the last look, as a sample of their own; true when there were any.</summary>
+    public bool SampleGamepad()
+    {
+        if (gamepad == null)
+        {
+            return false;
+        }
+
+        padsPolled.Clear();
+        gamepad.Poll(padsPolled);
+        if (padsPolled.Count == 0)
+        {
+            return false;
+        }
+
+        var pointer = pending.Count > 0 ? pending[^1].Pointer : fedPointer ?? Vector2.Zero;
+        Add(new InputSample(pointer, false, down, false, Array.Empty<int>(), Array.Empty<InputKey>(), padsPolled.ToArray()));
+        return true;
     }
 
     private static InputKey AccessKeyOf(KeyboardKey key) => key switch
@@ -177,7 +206,7 @@ internal sealed class InputPump
     }
 
     private static bool IsQuiet(in InputSample sample) =>
-        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
+        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0 && (sample.Pads?.Count ?? 0) == 0;
 
     /// <summary>True once after any poll since the last call saw the window resized.</summary>
     public bool TakeResized()
@@ -222,6 +251,14 @@ internal sealed class InputPump
                 if (ch < 0x10000 && pointer.Focused is { } field)
                 {
                     field.Type((char)ch);
+                }
+            }
+
+            if (sample.Pads != null)
+            {
+                foreach (var button in sample.Pads)
+                {
+                    game.Access.Pad(button);
                 }
             }
 

@@ -11,4 +11,7 @@ public enum AccessInput
 
     /// <summary>Rest the pointer on it until dwell presses it.</summary>
     Dwell,
+
+    /// <summary>A gamepad's D-pad and buttons (blind players only: the D-pad moves by direction, not in order).</summary>
+    Gamepad,
 }

@@ -28,14 +28,17 @@ public sealed class RhythmPlayTests
     /// <summary>Every level a child can choose: play all and each built game's.</summary>
     public static IEnumerable<int> EveryLevel => MiniGames.Built.Select(e => e.Level).Prepend(LevelTable.PlayAll);
 
-    public static TheoryData<int, AccessInput> Players()
+    public static TheoryData<int, AccessInput> Players(bool blind)
     {
         var data = new TheoryData<int, AccessInput>();
         foreach (var level in EveryLevel)
         {
             foreach (var input in Enum.GetValues<AccessInput>())
             {
-                data.Add(level, input);
+                if (blind || input != AccessInput.Gamepad)
+                {
+                    data.Add(level, input);
+                }
             }
         }
 
@@ -43,7 +46,7 @@ public sealed class RhythmPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Players))]
+    [MemberData(nameof(Players), true)]
     public void A_blind_player_at_its_own_rhythm_never_leaves_the_game(int level, AccessInput input)
     {
         using var test = Start(level, input, out var scenes);
@@ -56,7 +59,12 @@ public sealed class RhythmPlayTests
             if (game.Clock.Time >= next)
             {
                 Press(game, input, random);
-                next = game.Clock.Time + (input == AccessInput.Keys ? ReturnEvery : input == AccessInput.Switch ? ScanSeconds : 2 * DwellSeconds);
+                next = game.Clock.Time + input switch
+                {
+                    AccessInput.Keys or AccessInput.Gamepad => ReturnEvery,
+                    AccessInput.Switch => ScanSeconds,
+                    _ => 2 * DwellSeconds,
+                };
             }
 
             test.Frame();
@@ -71,7 +79,7 @@ public sealed class RhythmPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Players))]
+    [MemberData(nameof(Players), false)]
     public void A_player_who_knows_the_answers_reaches_a_sticker_at_its_own_rhythm(int level, AccessInput input)
     {
         using var test = Start(level, input, out var scenes);
@@ -114,7 +122,10 @@ public sealed class RhythmPlayTests
         return test;
     }
 
-    /// <summary>One press of the player's input, wherever the ring is; dwell rests on a random target (home and back too).</summary>
+    /// <summary>
+    /// One press of the player's input, wherever the ring is; dwell rests on a random target (home and back too), a
+    /// gamepad player presses a random button, mostly the one that presses.
+    /// </summary>
     private static void Press(Game game, AccessInput input, Random random)
     {
         switch (input)
@@ -125,6 +136,10 @@ public sealed class RhythmPlayTests
             case AccessInput.Switch:
                 game.Pointer.Press(new Vector2(500, 400));
                 game.Pointer.Release(new Vector2(500, 400));
+                break;
+            case AccessInput.Gamepad:
+                var buttons = Enum.GetValues<PadButton>();
+                game.Access.Pad(random.Next(2) == 0 ? PadButton.Press : buttons[random.Next(buttons.Length)]);
                 break;
             default:
                 var targets = game.Access.Targets;

@@ -134,7 +134,6 @@ public sealed class AccessDevice
         {
             sceneStart = game.SceneStartTime;
             ring.Clear();
-            keys.Clear();
             mover.Picked = null;
             scan.Speaking = null;
             tapToPick.Forget();
@@ -148,6 +147,7 @@ public sealed class AccessDevice
         }
 
         mover.Check();
+        ring.Landing = scan.On || dwell.On ? AccessReach.Child : AccessReach.All;
         ring.Refresh(mover.Picked != null);
         if (scan.On)
         {

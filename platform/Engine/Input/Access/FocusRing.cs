@@ -38,6 +38,9 @@ internal sealed class FocusRing
     /// <summary>True from <see cref="Park"/> until the next board's first answer is focused.</summary>
     public bool Parked { get; private set; }
 
+    /// <summary>What the focus may land on by itself: a child's targets only while scanning or dwell is on.</summary>
+    public AccessReach Landing { get; set; }
+
     /// <summary>Counts the boards the focus has landed on, for the modes that start again with each.</summary>
     public int Boards { get; private set; }
 
@@ -265,7 +268,19 @@ internal sealed class FocusRing
         Parked = false;
     }
 
-    private static int FirstAnswer(IReadOnlyList<FocusTarget> targets) => targets.Count > 0 && !targets[0].Last ? 0 : -1;
+    /// <summary>The first target not marked last that the focus may land on, or -1.</summary>
+    private int FirstAnswer(IReadOnlyList<FocusTarget> targets)
+    {
+        for (var i = 0; i < targets.Count && !targets[i].Last; i++)
+        {
+            if (Offers(targets[i], Landing))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>After the focused target went: the next one after it in the last order that is still there and not marked last.</summary>
     private int NextLeft(IReadOnlyList<FocusTarget> targets)
@@ -280,7 +295,7 @@ internal sealed class FocusRing
         {
             var key = previous[(was + n) % previous.Count];
             var now = order.IndexOf(key);
-            if (now >= 0 && !targets[now].Last)
+            if (now >= 0 && !targets[now].Last && Offers(targets[now], Landing))
             {
                 return now;
             }

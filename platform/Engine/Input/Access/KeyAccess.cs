@@ -23,9 +23,6 @@ internal sealed class KeyAccess
 
     public bool HasKeys => keys.Count > 0;
 
-    /// <summary>Drops keys pressed for the screen before (a scene has just replaced it).</summary>
-    public void Clear() => keys.Clear();
-
     public void Queue(AccessKey key, AccessReach reach) => keys.Enqueue((key, reach));
 
     /// <summary>Handles the queued keys; <paramref name="ringShown"/> is false until the first key of all.</summary>
@@ -46,7 +43,7 @@ internal sealed class KeyAccess
                     break;
                 default:
                     // The first key shows where the focus is; later ones move it.
-                    if (!first || !ring.HasFocus)
+                    if (!first || !ring.HasFocus || !ring.Offers(ring.Focused, reach))
                     {
                         Step(key, reach);
                     }
@@ -73,6 +70,12 @@ internal sealed class KeyAccess
             }
 
             ring.Move(+1, reach);
+        }
+        else if (!ring.Offers(ring.Focused, reach))
+        {
+            // The ring is on what this input may not press: it moves to what it may, and shows it first.
+            ring.Move(+1, reach);
+            return;
         }
 
         if (ring.HasFocus && ring.Offers(ring.Focused, reach))
