@@ -156,7 +156,7 @@ public sealed class AccessDevice
 
         if (keys.HasKeys)
         {
-            keys.Handle(ref ringShown, RepeatQuestion);
+            keys.Handle(ref ringShown, RepeatQuestion, scan.On);
             scan.Restart();
         }
 

@@ -5,7 +5,8 @@ namespace LearningGarden.Engine.Input.Access;
 /// <summary>
 /// Keyboard play: Tab and the arrows move the focus, Enter or Space presses what it is on, R asks the question
 /// again. The first key only shows where the focus is. Keys reach every target; the same keys from a gamepad
-/// reach only what a child's input may (<see cref="AccessReach.Child"/>).
+/// reach only what a child's input may (<see cref="AccessReach.Child"/>). While scanning, Enter and Space are the
+/// switch and press as it does, except on a target Tab or the arrows moved to.
 /// </summary>
 internal sealed class KeyAccess
 {
@@ -13,6 +14,7 @@ internal sealed class KeyAccess
     private readonly FocusRing ring;
     private readonly PieceMover mover;
     private readonly Queue<(AccessKey Key, AccessReach Reach)> keys = new();
+    private object? movedTo;
 
     public KeyAccess(Game game, FocusRing ring, PieceMover mover)
     {
@@ -26,7 +28,7 @@ internal sealed class KeyAccess
     public void Queue(AccessKey key, AccessReach reach) => keys.Enqueue((key, reach));
 
     /// <summary>Handles the queued keys; <paramref name="ringShown"/> is false until the first key of all.</summary>
-    public void Handle(ref bool ringShown, Action? repeat)
+    public void Handle(ref bool ringShown, Action? repeat, bool scanning)
     {
         while (keys.Count > 0)
         {
@@ -36,7 +38,8 @@ internal sealed class KeyAccess
             switch (key)
             {
                 case AccessKey.Press:
-                    PressFocused(game, ring, mover, reach);
+                    var byHand = reach == AccessReach.All && (!scanning || ReferenceEquals(movedTo, ring.FocusKey));
+                    PressFocused(game, ring, mover, byHand ? AccessReach.All : AccessReach.Child);
                     break;
                 case AccessKey.Repeat:
                     repeat?.Invoke();
@@ -47,6 +50,8 @@ internal sealed class KeyAccess
                     {
                         Step(key, reach);
                     }
+
+                    movedTo = reach == AccessReach.All ? ring.FocusKey : null;
 
                     break;
             }
