@@ -20,14 +20,14 @@ public sealed class GrownUpScreenTests
     /// <summary>Grown-up screens, by how a parent opened them.</summary>
     private static readonly Dictionary<string, (string Scene, Action<TestGame> Open)> Screens = new()
     {
-        ["settings"] = (SceneNames.SettingScreen, _ => { }),
+        ["settings"] = (SceneNames.SettingScreen, AsItOpens),
         ["settings, about us panel"] = (SceneNames.SettingScreen, t => t.Tap("SettingController")),
         ["settings, gate for a link"] = (SceneNames.SettingScreen, t => t.Tap("contactus")),
         ["settings, gate for the grown-ups' corner"] = (SceneNames.SettingScreen, t => t.Tap("grownups")),
         ["settings, rating panel"] = (SceneNames.SettingScreen, t => t.Game.Bus.Send(null, MessageTypes.RATEUSPOPUP, 0)),
-        ["credits"] = (SceneNames.CreditScreen, _ => { }),
-        ["grown-ups' corner"] = (SceneNames.GrownUpsScene, _ => { }),
-        ["access"] = (SceneNames.AccessScene, _ => { }),
+        ["credits"] = (SceneNames.CreditScreen, AsItOpens),
+        ["grown-ups' corner"] = (SceneNames.GrownUpsScene, AsItOpens),
+        ["access"] = (SceneNames.AccessScene, AsItOpens),
         ["goodbye, gate for more time"] = (SceneNames.GoodbyeScene, t => t.Tap("MoreTimeButton")),
     };
 
@@ -107,6 +107,10 @@ public sealed class GrownUpScreenTests
 
         Assert.Equal(1, report.StickersPlaced);
         Assert.DoesNotContain(SceneNames.SettingScreen, scenes);
+    }
+
+    private static void AsItOpens(TestGame test)
+    {
     }
 
     private static void Scan(TestGame test)
