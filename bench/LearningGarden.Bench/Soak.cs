@@ -21,7 +21,7 @@ public static class Soak
     {
         var total = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000;
         var chunk = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_000;
-        var levels = Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable).ToList();
+        var levels = TestEntries.Levels.ToList();
         var perLevel = Math.Max(1, total / levels.Count);
         Console.WriteLine($"Soak: {perLevel * levels.Count} questions over level(s) {string.Join(", ", levels)}, {WarmUpQuestions} warm-up questions first");
 

@@ -40,6 +40,9 @@ public sealed class DesktopHost
     private const double HeldCopySeconds = 0.5;
     private readonly Game game;
     private readonly HostOptions options;
+    /// <summary>More pixels than a 4K screen: such a window opens small first (see <see cref="KeepWithinScreen"/>).</summary>
+    private const long LargeWindowPixels = 3840L * 2160;
+
     private readonly DirtyRegion dirty = new();
     private readonly AccessRingDrawer ring = new();
     private readonly HeapBudget heap = new();
@@ -101,7 +104,10 @@ public sealed class DesktopHost
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            // A window larger than most screens opens small and is then sized within its screen (known only once the
+            // window library is up), so no buffer of the size asked for is ever made.
+            var large = (long)options.Width * options.Height > LargeWindowPixels;
+            Raylib.InitWindow(large ? 1024 : options.Width, large ? 768 : options.Height, options.Title);
         }
         finally
         {
@@ -116,6 +122,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        KeepWithinScreen(options.Width, options.Height);
         try
         {
             fonts.WindowReady();
@@ -140,6 +147,24 @@ public sealed class DesktopHost
     }
 
     /// <summary>Opens the sound, loads the first scene and decodes its pictures; true once done.</summary>
+    /// <summary>The window gets the size asked for, brought within its screen, so its buffers stay a screen's size.</summary>
+    private void KeepWithinScreen(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = w > 0 && h > 0 ? (W: Math.Min(width, w), H: Math.Min(height, h)) : (W: width, H: height);
+        if (size == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(size.W, size.H);
+        if (size != (width, height))
+        {
+            game.Logger.Info($"The window is brought within the screen: {size.W}x{size.H}");
+        }
+    }
+
     private bool StartScene(TextureCache cache)
     {
         if (!options.Mute)

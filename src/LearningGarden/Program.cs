@@ -77,6 +77,7 @@ using var game = GameSetup.Create(new GameOptions
     FileWriter = folderLock?.Guard(static (path, bytes) => AtomicFile.WriteAllBytes(path, bytes)),
     OpenUrls = true,
     StartLocalTime = startedAt,
+    StartUptime = TimeSpan.FromMilliseconds(Environment.TickCount64),
 
     // Draws made before any question reseeds (play all's first game) differ from one start to the next.
     Seed = unchecked((int)startedAt.Ticks),

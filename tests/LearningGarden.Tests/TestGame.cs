@@ -47,6 +47,12 @@ public sealed class TestGame : IDisposable
 
     public string DataFolder => dataFolder;
 
+    /// <summary>The disk's whole-file write for the next <see cref="Restart"/> (a failing one, say); null for the real one.</summary>
+    public Engine.Storage.StoreWriter? FileWriter { get; set; }
+
+    /// <summary>The computer's uptime at the next <see cref="Restart"/>; null where the game isn't told it.</summary>
+    public TimeSpan? StartUptime { get; set; }
+
     /// <summary>A game with <paramref name="scene"/> loaded (none when null) and, when given, a start level.</summary>
     /// <param name="server">A server on 127.0.0.1 for every remote address; without one every download fails at once.</param>
     /// <param name="tapGuardSeconds">How long presses are ignored after a scene or board appears (0, none, unless given).</param>
@@ -97,7 +103,10 @@ public sealed class TestGame : IDisposable
             DownloadTimeout = downloadTimeout,
             UrlLauncher = urlLauncher,
             SceneTapGuardSeconds = tapGuardSeconds,
+            FileWriter = FileWriter,
+            StartUptime = StartUptime,
         });
+        TestEntries.AddTo();
         LearningGarden.Ads.RemoteAddress.Base = Server;
         if (level != null)
         {

@@ -15,6 +15,10 @@ internal sealed class UiDrawer
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private DrawItem[] items = new DrawItem[64];
+    private string? tailOf;
+    private float tailRoom;
+    private float tailEm;
+    private string tail = string.Empty;
 
     public UiDrawer(TextureCache textures, TextPainter text)
     {
@@ -121,6 +125,41 @@ internal sealed class UiDrawer
         text.Draw(button.Label, false, em, dpi, center, 0, TextAlign.Center, RayColor.Premultiplied(button.LabelColor, alpha));
     }
 
+    /// <summary>The end of a text too long for its field, after "…", so what is being typed stays in view; the last
+    /// answer is kept, so a field that doesn't change costs no measuring.</summary>
+    private string Tail(string whole, float room, float em, float dpi)
+    {
+        if (ReferenceEquals(whole, tailOf) && room == tailRoom && em == tailEm)
+        {
+            return tail;
+        }
+
+        (tailOf, tailRoom, tailEm) = (whole, room, em);
+        tail = whole;
+        if (whole.Length == 0 || text.Measure(whole, false, em, em * dpi).X <= room)
+        {
+            return tail;
+        }
+
+        // The fewest characters dropped from the front that make the rest fit.
+        var (low, high) = (1, whole.Length);
+        while (low < high)
+        {
+            var mid = (low + high) / 2;
+            if (text.Measure("…" + whole[mid..], false, em, em * dpi).X <= room)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid + 1;
+            }
+        }
+
+        tail = "…" + whole[low..];
+        return tail;
+    }
+
     private void DrawField(UiTextInput field, double time, Vector2 center, Vector2 size, float scale, float dpi)
     {
         var rect = new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X, size.Y);
@@ -129,7 +168,7 @@ internal sealed class UiDrawer
         var em = field.FontSize * scale;
         var pad = MathF.Min(size.Y * 0.3f, size.X * 0.1f);
         var empty = field.Text.Length == 0;
-        var shown = empty ? field.Placeholder : field.Text;
+        var shown = empty ? field.Placeholder : Tail(field.Text, size.X - (2 * pad) - em, em, dpi);
         var width = shown.Length == 0 ? 0 : text.Measure(shown, false, em, em * dpi).X;
         var left = rect.X + pad;
         text.Draw(shown, false, em, dpi, new Vector2(left + (width / 2f), center.Y), 0, TextAlign.Left,

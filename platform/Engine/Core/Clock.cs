@@ -7,10 +7,12 @@ namespace LearningGarden.Engine.Core;
 public sealed class Clock
 {
     private readonly long startLocalTicks;
+    private readonly TimeSpan? startUptime;
 
-    public Clock(DateTime startLocalTime)
+    public Clock(DateTime startLocalTime, TimeSpan? startUptime = null)
     {
         startLocalTicks = startLocalTime.Ticks;
+        this.startUptime = startUptime;
     }
 
     /// <summary>Seconds of game time since the game started.</summary>
@@ -22,8 +24,13 @@ public sealed class Clock
     /// <summary>Frames stepped so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>The local time of day now, in 100-nanosecond ticks (the start time plus game time).</summary>
-    public long LocalTicks => startLocalTicks + (long)(Time * TimeSpan.TicksPerSecond);
+    /// <summary>The local time of day now, in 100-nanosecond ticks (the start time plus game time), at most the last
+    /// moment of the year 9999.</summary>
+    public long LocalTicks => Math.Min(DateTime.MaxValue.Ticks, startLocalTicks + (long)(Time * TimeSpan.TicksPerSecond));
+
+    /// <summary>How long the computer has been running (its uptime at the start plus game time); null where it isn't known.
+    /// Unlike the local time it is never set back or forward, and it starts again from nothing when the computer does.</summary>
+    public TimeSpan? Uptime => startUptime + TimeSpan.FromSeconds(Time);
 
     public DateTime LocalNow => new(LocalTicks, DateTimeKind.Local);
 

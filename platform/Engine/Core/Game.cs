@@ -25,6 +25,7 @@ public sealed class Game : IMainThread, IDisposable
     private readonly Dictionary<string, Action<Game>> sceneBuilders = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly StepSchedule schedule = new();
+    private readonly List<Func<bool>> endFlushes = new();
     private readonly bool ownsDataFolder;
     private string? pendingScene;
 
@@ -33,7 +34,7 @@ public sealed class Game : IMainThread, IDisposable
         options ??= new GameOptions();
         Options = options;
         Logger = options.Logger ?? new Logger();
-        Clock = new Clock(options.StartLocalTime ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local));
+        Clock = new Clock(options.StartLocalTime ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local), options.StartUptime);
         Objects = new ObjectRegistry(this);
         Sequences = new SequenceRunner(this);
         Bus = new MessageBus();
@@ -379,10 +380,20 @@ public sealed class Game : IMainThread, IDisposable
         }
     }
 
+    /// <summary>Has <paramref name="flush"/> called at the end, to write again what failed to be written; it gives
+    /// false when the disk still refuses.</summary>
+    public void FlushAtEnd(Func<bool> flush) => endFlushes.Add(flush);
+
     public void Dispose()
     {
         // A write that failed earlier gets a last try; if the disk still refuses, say so.
-        if (!Settings.Flush() | !Saves.Flush())
+        var flushed = Settings.Flush() & Saves.Flush();
+        foreach (var flush in endFlushes)
+        {
+            flushed &= flush();
+        }
+
+        if (!flushed)
         {
             Logger.Info("Stored values could not be written to " + DataFolder + " before the end");
         }

@@ -17,6 +17,9 @@ public sealed class GameOptions
 
     public DateTime? StartLocalTime { get; init; }
 
+    /// <summary>How long the computer had been running at the start (a clock no one can set); null where it isn't known (tests).</summary>
+    public TimeSpan? StartUptime { get; init; }
+
     public Logger? Logger { get; init; }
 
     /// <summary>The data folder; null makes a fresh temporary one that is deleted with the game (tests).</summary>

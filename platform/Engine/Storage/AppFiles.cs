@@ -89,7 +89,9 @@ public sealed class AppFiles
         return bytes;
     }
 
-    private byte[]? ReadAllBytes(string name, long maxBytes, out string problem)
+    /// <summary>As <see cref="ReadAllBytes(string, long)"/>, not logged: <paramref name="problem"/> says why a file that is
+    /// there was not read (empty when it is absent), for a caller that logs it with what it does about it.</summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes, out string problem)
     {
         problem = string.Empty;
         if (!TryResolve(name, out var path) || (!File.Exists(path) && new FileInfo(path).LinkTarget == null))

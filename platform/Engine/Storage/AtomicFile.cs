@@ -22,12 +22,23 @@ public static class AtomicFile
 
     /// <exception cref="IOException">The file could not be written; the target is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the target refuses the write.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, makeFolder: true);
+
+    /// <param name="makeFolder">Makes a missing folder first; when false a missing folder is an <see cref="IOException"/>.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool makeFolder)
     {
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath) ?? throw new IOException("No folder for " + path);
-        Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        if (makeFolder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else if (!Directory.Exists(folder))
+        {
+            throw new DirectoryNotFoundException("There is no folder " + folder);
+        }
+
+        var temporary = Path.Combine(folder, "." + TemporaryStem(Path.GetFileName(fullPath)) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -94,6 +105,24 @@ public static class AtomicFile
         }
 
         return removed;
+    }
+
+    /// <summary>The target's name, cut so the temporary name stays within the 255 bytes a file name may have.</summary>
+    private static string TemporaryStem(string name)
+    {
+        const int Room = 255 - 1 - 1 - 32 - 4;
+        if (Utf8NoBom.GetByteCount(name) <= Room)
+        {
+            return name;
+        }
+
+        var cut = name.Length;
+        while (cut > 1 && Utf8NoBom.GetByteCount(name.AsSpan(0, cut)) > Room)
+        {
+            cut--;
+        }
+
+        return char.IsHighSurrogate(name[cut - 1]) ? name[..(cut - 1)] : name[..cut];
     }
 
     private static bool TryDelete(string path)

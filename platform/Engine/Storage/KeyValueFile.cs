@@ -104,6 +104,57 @@ internal sealed class KeyValueFile
         }
     }
 
+    /// <summary>Writes <paramref name="staged"/> as this store's whole content to <paramref name="stagedPath"/> (through the
+    /// same writer as every save); false, with nothing left there, when the disk refused.</summary>
+    internal bool Stage(Dictionary<string, StoredValue> staged, string stagedPath)
+    {
+        try
+        {
+            write(stagedPath, StoreFormat.Serialize(staged));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            logger.Info("Could not write " + stagedPath + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Takes the values of a staged file that has just been renamed to this store's name.</summary>
+    internal void Adopt(Dictionary<string, StoredValue> staged)
+    {
+        values.Clear();
+        foreach (var (key, value) in staged)
+        {
+            values[key] = value;
+        }
+
+        HasUnsavedChanges = false;
+    }
+
+    /// <summary>The values as they would be after replacing the <paramref name="owned"/> keys with those of <paramref name="incoming"/>.</summary>
+    internal Dictionary<string, StoredValue> With(Dictionary<string, StoredValue> incoming, Func<string, bool> owned)
+    {
+        var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            if (!owned(key))
+            {
+                result[key] = value;
+            }
+        }
+
+        foreach (var (key, value) in incoming)
+        {
+            if (owned(key))
+            {
+                result[key] = value;
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>Writes the store again if an earlier write failed; true when the file is up to date.</summary>
     public bool Flush()
     {

@@ -80,6 +80,43 @@ internal static partial class UnixOpen
         return real.StartsWith(prefix, StringComparison.Ordinal);
     }
 
+    /// <summary>The file type bits of what <paramref name="path"/> is, links followed (S_IFMT of st_mode), and its size;
+    /// null when it can't be asked here (not Linux or macOS on Apple silicon) or the call fails, with the errno.</summary>
+    public static int? TypeOf(string path, out long size, out int error)
+    {
+        size = 0;
+        error = 0;
+        if (OperatingSystem.IsLinux())
+        {
+            // statx's layout is the same on every architecture: stx_mode at 28, stx_size at 40.
+            Span<byte> buffer = stackalloc byte[256];
+            if (StatX(-100, path, 0, 0x1 | 0x200, ref MemoryMarshal.GetReference(buffer)) != 0)
+            {
+                error = Marshal.GetLastPInvokeError();
+                return null;
+            }
+
+            size = BitConverter.ToInt64(buffer[40..48]);
+            return BitConverter.ToUInt16(buffer[28..30]) & 0xF000;
+        }
+
+        if (OperatingSystem.IsMacOS() && RuntimeInformation.ProcessArchitecture == Architecture.Arm64)
+        {
+            // The struct stat of Apple silicon (64-bit inodes): st_mode at 4, st_size at 96.
+            Span<byte> buffer = stackalloc byte[256];
+            if (Stat(path, ref MemoryMarshal.GetReference(buffer)) != 0)
+            {
+                error = Marshal.GetLastPInvokeError();
+                return null;
+            }
+
+            size = BitConverter.ToInt64(buffer[96..104]);
+            return BitConverter.ToUInt16(buffer[4..6]) & 0xF000;
+        }
+
+        return null;
+    }
+
     private static Flags? FlagsFor()
     {
         if (OperatingSystem.IsLinux())
@@ -98,6 +135,12 @@ internal static partial class UnixOpen
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int StatX(int folder, string path, int flags, int mask, ref byte buffer);
+
+    [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Stat(string path, ref byte buffer);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int FileLock(SafeFileHandle fd, int operation);

@@ -7,8 +7,11 @@ namespace LearningGarden.Gate;
 /// <summary>
 /// The gate's lock after wrong entries: a number of wrong entries in a row locks it, first for
 /// <see cref="FirstLock"/>, each lock after that twice as long up to <see cref="LongestLock"/>; a right
-/// year ends it all. Kept in "gate.json", so a restart keeps it; times are the game clock's local time,
-/// and a lock never lasts longer than its length from now (a clock turned back doesn't lengthen it).
+/// year ends it all. Kept in "gate.json", so a restart keeps it; times are the game clock's local time.
+/// What the file holds is brought into what the game writes: counts no lower than nothing, and a lock
+/// never longer from now than its own length (a clock turned back, or a huge end, doesn't lengthen it).
+/// Where the computer's uptime is known, a start on the same boot with the clock moved since the lock
+/// began counts the lock by the uptime instead, so a clock set forward doesn't end it early.
 /// </summary>
 public sealed class GateLockout
 {
@@ -20,6 +23,12 @@ public sealed class GateLockout
     private const string WrongKey = "wrongInARow";
     private const string LocksKey = "locks";
     private const string UntilKey = "lockedUntil";
+    private const string UptimeUntilKey = "lockedUntilUptime";
+    private const string BootKey = "lockBootedAt";
+    private const int MostLocks = 1000;
+
+    /// <summary>How far the local time may drift from the uptime before the clock counts as moved.</summary>
+    private static readonly TimeSpan ClockMoved = TimeSpan.FromMinutes(2);
 
     private static readonly GameLocal<GateLockout?> Slot = new();
 
@@ -32,10 +41,10 @@ public sealed class GateLockout
 
     public static GateLockout Current => Slot.Value ??= For(Game.Current);
 
-    public int WrongInARow => store.GetInt(WrongKey);
+    public int WrongInARow => Math.Clamp(store.GetInt(WrongKey), 0, MostLocks);
 
     /// <summary>Locks so far since the last right year.</summary>
-    public int Locks => store.GetInt(LocksKey);
+    public int Locks => Math.Clamp(store.GetInt(LocksKey), 0, MostLocks);
 
     /// <summary>How long the <paramref name="n"/>th lock in a row lasts.</summary>
     public static TimeSpan LengthOf(int n) =>
@@ -44,7 +53,7 @@ public sealed class GateLockout
     /// <summary>The time left of the lock at local time <paramref name="nowTicks"/>; zero when not locked.</summary>
     public TimeSpan Left(long nowTicks)
     {
-        if (!long.TryParse(store.GetString(UntilKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var until) || until <= nowTicks)
+        if (!TryTicks(UntilKey, out var until) || until <= nowTicks)
         {
             return TimeSpan.Zero;
         }
@@ -55,7 +64,7 @@ public sealed class GateLockout
     }
 
     /// <summary>Counts a wrong entry; gives the length of the lock it starts, or null.</summary>
-    public TimeSpan? Wrong(long nowTicks, int wrongBeforeLock)
+    public TimeSpan? Wrong(long nowTicks, int wrongBeforeLock, TimeSpan? uptime = null)
     {
         var wrong = WrongInARow + 1;
         if (wrongBeforeLock <= 0 || wrong < wrongBeforeLock)
@@ -71,19 +80,79 @@ public sealed class GateLockout
             store.SetInt(WrongKey, 0);
             store.SetInt(LocksKey, locks);
             store.SetString(UntilKey, (nowTicks + length.Ticks).ToString(CultureInfo.InvariantCulture));
+            if (uptime is { } up)
+            {
+                store.SetString(UptimeUntilKey, (up + length).Ticks.ToString(CultureInfo.InvariantCulture));
+                store.SetString(BootKey, (nowTicks - up.Ticks).ToString(CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                store.DeleteKey(UptimeUntilKey);
+                store.DeleteKey(BootKey);
+            }
         });
         return length;
+    }
+
+    /// <summary>At a start: the stored end brought within the lock's length from now, and counted by the uptime when the
+    /// clock was moved since the lock began on this same boot. Written back when it changes, so the countdown moves.</summary>
+    public void Settle(long nowTicks, TimeSpan? uptime)
+    {
+        if (!TryTicks(UntilKey, out var until) || until <= nowTicks && uptime == null)
+        {
+            return;
+        }
+
+        var length = LengthOf(Locks);
+        var settled = until;
+        if (uptime is { } up && TryTicks(UptimeUntilKey, out var uptimeUntil) && TryTicks(BootKey, out var bootedAt)
+            && up.Ticks >= uptimeUntil - length.Ticks && Math.Abs(nowTicks - up.Ticks - bootedAt) > ClockMoved.Ticks)
+        {
+            // Same boot (the uptime has not started again since the lock began), but the clock has moved.
+            settled = nowTicks + Math.Max(0, uptimeUntil - up.Ticks);
+        }
+
+        if (settled - nowTicks > length.Ticks)
+        {
+            settled = nowTicks + length.Ticks;
+        }
+
+        if (settled != until)
+        {
+            store.Batch(() =>
+            {
+                store.SetString(UntilKey, settled.ToString(CultureInfo.InvariantCulture));
+                if (uptime is { } now)
+                {
+                    store.SetString(BootKey, (nowTicks - now.Ticks).ToString(CultureInfo.InvariantCulture));
+                }
+            });
+        }
+    }
+
+    /// <summary>A stored time, brought into the range of dates the game can write, so no sum with it overflows.</summary>
+    private bool TryTicks(string key, out long ticks)
+    {
+        var parsed = long.TryParse(store.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out ticks);
+        ticks = Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks);
+        return parsed;
     }
 
     /// <summary>A right year: no count, no lock.</summary>
     public void Right()
     {
-        if (store.HasKey(WrongKey) || store.HasKey(LocksKey) || store.HasKey(UntilKey))
+        if (store.Keys.Any())
         {
             store.DeleteAll();
         }
     }
 
-    private static GateLockout For(Game game) =>
-        new(new StoredSettings(Path.Combine(game.DataFolder, FileName), game.Logger, game.Options.FileWriter));
+    private static GateLockout For(Game game)
+    {
+        var store = new StoredSettings(Path.Combine(game.DataFolder, FileName), game.Logger, game.Options.FileWriter);
+        game.FlushAtEnd(store.Flush);
+        var lockout = new GateLockout(store);
+        lockout.Settle(game.Clock.LocalTicks, game.Clock.Uptime);
+        return lockout;
+    }
 }

@@ -30,6 +30,7 @@ public sealed class ParentLock : Component
         ("CROSSPROMO", null, null),
         (GrownUpTargets.CornerKey, "opening grown-ups corner", GrownUpTargets.Corner),
         (GrownUpTargets.PlayTimeKey, "adding play time", GrownUpTargets.PlayTime),
+        (GrownUpTargets.ChangeChildKey, "changing the child playing", GrownUpTargets.ChangeChild),
     ];
 
     /// <summary>The gate's panel, shown and hidden as a whole.</summary>
@@ -126,7 +127,7 @@ public sealed class ParentLock : Component
             Game.Logger.Info(YearEnteredWrong);
         }
 
-        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock) is { } length)
+        if (GateLockout.Current.Wrong(Game.Clock.LocalTicks, wrongBeforeLock, Game.Clock.Uptime) is { } length)
         {
             Game.Logger.Info("Gate locked for " + ((int)length.TotalSeconds).ToString(CultureInfo.InvariantCulture)
                 + " s after " + wrongBeforeLock.ToString(CultureInfo.InvariantCulture) + " wrong years in a row: ask a grown-up");

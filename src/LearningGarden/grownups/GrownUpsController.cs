@@ -3,6 +3,7 @@ using System.Numerics;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Engine.Storage;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 using static LearningGarden.GrownUps.CornerParts;
@@ -21,6 +22,8 @@ public sealed class GrownUpsController : Component
     public const int GamesPerPage = 3;
     public const string PractisedTab = "Practised";
     public const string ChildTab = "Child";
+    private const int MessageWidth = 86;
+    private const int MessageLines = 3;
 
     private SceneObject? row;
     private SceneObject? page;
@@ -75,7 +78,9 @@ public sealed class GrownUpsController : Component
         var picture = ProfileBook.Pictures.FirstOrDefault(p => !used.Contains(p)) ?? ProfileBook.DefaultPicture;
         if (Book.Add(string.Empty, picture) is not { } child)
         {
-            Say("There are " + ProfileBook.MostChildren + " children already.");
+            Say(Book.ListWriteFailed
+                ? "The list of children could not be written to this computer's disk. No child was added."
+                : "There are " + ProfileBook.MostChildren + " children already.");
             return;
         }
 
@@ -169,7 +174,12 @@ public sealed class GrownUpsController : Component
 
         Ask("Remove " + child.Shown + "? Their stickers, what they practised and their settings will be lost.", () =>
         {
-            Book.Remove(child);
+            if (!Book.Remove(child))
+            {
+                Say("The list of children could not be written to this computer's disk. " + child.Shown + " is still here, with everything.");
+                return;
+            }
+
             Game.Logger.Info("Child " + child.Slot + " removed");
             selected = Book.Children[0].Slot;
             Refresh();
@@ -177,17 +187,25 @@ public sealed class GrownUpsController : Component
         });
     }
 
-    public void ExportProfile() => Say(ProfileTransfer.Export(Game, Selected, FilePath(ProfileFile.Extension)));
+    public void ExportProfile()
+    {
+        var child = Selected;
+        SaveTo(FilePath(ProfileFile.Extension), path => ProfileTransfer.Export(Game, child, path));
+    }
 
-    public void ExportCsv() => Say(ProfileTransfer.ExportCsv(Game, Selected, FilePath(".csv"), GameName));
+    public void ExportCsv()
+    {
+        var child = Selected;
+        SaveTo(FilePath(".csv"), path => ProfileTransfer.ExportCsv(Game, child, path, GameName));
+    }
 
     public void ImportProfile()
     {
         var path = FilePath(ProfileFile.Extension);
-        var problem = ProfileTransfer.Check(path, out var content);
+        var problem = ProfileTransfer.Check(path, out var content, out var kind);
         if (problem != ProfileFileProblem.None || content == null)
         {
-            Say(ProfileFile.Explain(problem, path));
+            Say(ProfileFile.Explain(problem, path, kind));
             return;
         }
 
@@ -234,6 +252,25 @@ public sealed class GrownUpsController : Component
         Say(child.Shown + " is brought in.");
     }
 
+    /// <summary>Writes at a new name at once; over a file only after asking; never over anything else.</summary>
+    private void SaveTo(string path, Func<string, string> write)
+    {
+        var kind = NamedFile.KindOf(path);
+        if (ProfileTransfer.WriteRefusal(path, kind) is { } refusal)
+        {
+            Say(refusal);
+            return;
+        }
+
+        if (kind == NamedFileKind.File)
+        {
+            Ask("There is a file at " + ProfileTransfer.Shown(path, 60) + " already. Replace it?", () => Say(write(path)));
+            return;
+        }
+
+        Say(write(path));
+    }
+
     private string FilePath(string extension)
     {
         var shown = fileField?.Text.Trim() ?? string.Empty;
@@ -258,17 +295,32 @@ public sealed class GrownUpsController : Component
         return "~/learning-garden-" + name + extension;
     }
 
+    /// <summary>The message line: wrapped, at most <see cref="MessageLines"/> lines, growing upwards from the screen's foot.</summary>
     private void Say(string text)
     {
-        if (message != null)
+        if (message == null)
         {
-            message.Text = text;
+            return;
         }
+
+        var lines = Wrap(text, MessageWidth).Split('\n');
+        if (lines.Length > MessageLines)
+        {
+            lines = lines[..MessageLines];
+            lines[^1] = Fit(lines[^1] + "...", MessageWidth);
+        }
+
+        message.Text = string.Join('\n', lines);
+        message.Size = new Vector2(1000, 8 + (26 * lines.Length));
+        message.Center = new Vector2(512, 764 - (message.Size.Y / 2));
     }
 
     private void Ask(string question, Action onYes)
     {
         CloseConfirm();
+
+        // Keys typed while the question is open must not reach a field behind it.
+        Game.Pointer.Focus(null);
         AudioManager.playPopButton();
         Asking = question;
         confirmed = onYes;
@@ -331,6 +383,10 @@ public sealed class GrownUpsController : Component
         {
             Button(Game, parent, "AddChild", "+ Add a child", new Vector2(90 + (children.Count * 125) + 30, 128), new Vector2(170, 60), AddChild);
         }
+        else
+        {
+            Label(Game, parent, "ChildrenFull", "Six children at most:\nremove one to add another.", new Vector2(90 + (children.Count * 125) + 40, 128), new Vector2(180, 60), 15).Color = Soft;
+        }
 
         Button(Game, parent, "TabPractised", "What " + Fit(Selected.Shown, 12) + " practised", new Vector2(360, 226), new Vector2(330, 48),
             () => ShowTab(PractisedTab), Tab == PractisedTab ? Chosen : Key);
@@ -383,7 +439,11 @@ public sealed class GrownUpsController : Component
         Chart(card, f, new Vector2(830, top + 66), today);
     }
 
-    /// <summary>Questions per week as bars, the part right at the first try darker, the week's first day below.</summary>
+    /// <summary>Under a bar, the last day of its week: "today" for the last bar, else the date <paramref name="weeksBack"/> weeks before.</summary>
+    internal static string WeekLabel(DateOnly today, int weeksBack) =>
+        weeksBack == 0 ? "today" : PracticeDays.Back(today, 7 * weeksBack).ToString("d MMM", CultureInfo.InvariantCulture);
+
+    /// <summary>Questions per week as bars, the part right at the first try darker, the week's last day below.</summary>
     private void Chart(SceneObject card, GameFigures f, Vector2 centre, DateOnly today)
     {
         var chart = Game.CreateObject("Chart" + f.Game.ToString(CultureInfo.InvariantCulture), card);
@@ -406,8 +466,7 @@ public sealed class GrownUpsController : Component
             }
 
             Label(Game, chart, "Count" + w, week.Asked.ToString(CultureInfo.InvariantCulture), new Vector2(x, bottom - asked - 11), new Vector2(Gap, 20), 16, order: 13);
-            var first = today.AddDays(1 - (7 * (f.Weeks.Count - w)));
-            Label(Game, chart, "Week" + w, first.ToString("d MMM", CultureInfo.InvariantCulture), new Vector2(x, bottom + 14), new Vector2(Gap, 20), 14, order: 13);
+            Label(Game, chart, "Week" + w, WeekLabel(today, f.Weeks.Count - 1 - w), new Vector2(x, bottom + 14), new Vector2(Gap, 20), 14, order: 13);
         }
     }
 
@@ -465,12 +524,20 @@ public sealed class GrownUpsController : Component
         fileField.Center = new Vector2(470, 610);
         fileField.Size = new Vector2(520, 48);
         fileField.FontSize = 20;
-        fileField.MaxLength = 200;
+        fileField.MaxLength = 4096;
         fileField.Order = 12;
         Label(Game, parent, "FileHint", "A file name (kept in your home folder) or a full path", new Vector2(470, 645), new Vector2(520, 22), 15).Color = Soft;
         Button(Game, parent, "ExportProfile", "Save profile", new Vector2(820, 598), new Vector2(160, 44), ExportProfile, font: 19);
         Button(Game, parent, "ImportProfile", "Bring in profile", new Vector2(820, 650), new Vector2(160, 44), ImportProfile, font: 19);
         Button(Game, parent, "ExportCsv", "Save CSV", new Vector2(960, 624), new Vector2(100, 44), ExportCsv, font: 19);
+    }
+
+    private static IEnumerable<string> Pieces(string word, int width)
+    {
+        for (var at = 0; at < word.Length; at += width)
+        {
+            yield return word.Substring(at, Math.Min(width, word.Length - at));
+        }
     }
 
     private static string List(IReadOnlyList<string> items) => items.Count == 0 ? "–" : string.Join(", ", items);
@@ -480,7 +547,7 @@ public sealed class GrownUpsController : Component
     {
         var lines = new List<string>();
         var line = string.Empty;
-        foreach (var word in text.Split(' '))
+        foreach (var word in text.Split(' ').SelectMany(w => Pieces(w, width)))
         {
             if (line.Length > 0 && line.Length + 1 + word.Length > width)
             {

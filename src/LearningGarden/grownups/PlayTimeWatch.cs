@@ -51,6 +51,7 @@ public sealed class PlayTimeWatch : Component
     private void SayGoodbye()
     {
         Game.Logger.Info("Play time for today is used: goodbye");
+        ProfileBook.Current.MarkOutOfTime(ProfileBook.Playing);
         Game.LoadScene(GoodbyeController.SceneName);
     }
 }

@@ -12,35 +12,55 @@ public static class PracticeFigures
     public const int LatelyDays = 14;
     public const int ChartWeeks = 6;
 
-    /// <summary>Every game with something in the record, by game number.</summary>
+    /// <summary>Every game with something in the record, by game number: one pass over the record, so the
+    /// largest record is as quick as a game's worth of it.</summary>
     public static IReadOnlyList<GameFigures> For(PracticeLog log, DateOnly today)
     {
-        var games = log.Totals.Keys.Concat(log.Tallies.Keys.Select(k => k.Game)).Distinct().Order();
-        return games.Select(g => For(log, g, today)).ToList();
+        var byGame = new Dictionary<int, List<KeyValuePair<PracticeKey, PracticeTally>>>();
+        foreach (var game in log.Totals.Keys)
+        {
+            byGame[game] = new();
+        }
+
+        foreach (var pair in log.Tallies)
+        {
+            if (!byGame.TryGetValue(pair.Key.Game, out var list))
+            {
+                list = new();
+                byGame[pair.Key.Game] = list;
+            }
+
+            list.Add(pair);
+        }
+
+        return byGame.OrderBy(g => g.Key).Select(g => Figures(log, g.Key, g.Value, today)).ToList();
     }
 
-    public static GameFigures For(PracticeLog log, int game, DateOnly today)
+    public static GameFigures For(PracticeLog log, int game, DateOnly today) =>
+        Figures(log, game, log.Tallies.Where(t => t.Key.Game == game), today);
+
+    private static GameFigures Figures(PracticeLog log, int game, IEnumerable<KeyValuePair<PracticeKey, PracticeTally>> tallies, DateOnly today)
     {
-        var weekStart = today.AddDays(-6);
-        var latelyStart = today.AddDays(1 - LatelyDays);
-        var chartStart = today.AddDays(1 - (7 * ChartWeeks));
-        var thisWeek = 0;
-        var weeks = new WeekFigure[ChartWeeks];
-        var missedLately = new Dictionary<string, int>(StringComparer.Ordinal);
+        var thisWeek = 0L;
+        var asked = new long[ChartWeeks];
+        var right = new long[ChartWeeks];
+        var missedLately = new Dictionary<string, long>(StringComparer.Ordinal);
         var rightOnce = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (key, tally) in log.Tallies)
+        foreach (var (key, tally) in tallies)
         {
-            if (key.Game != game || key.Day > today)
+            // A day after today (written while the clock was later) is kept in the record but not counted yet.
+            var back = today.DayNumber - key.Day.DayNumber;
+            if (back < 0)
             {
                 continue;
             }
 
-            if (key.Day >= weekStart)
+            if (back < 7)
             {
                 thisWeek += tally.Asked;
             }
 
-            if (key.Day >= latelyStart && tally.Wrong > 0)
+            if (back < LatelyDays && tally.Wrong > 0)
             {
                 missedLately[key.Item] = missedLately.GetValueOrDefault(key.Item) + tally.Wrong;
             }
@@ -50,26 +70,37 @@ public static class PracticeFigures
                 rightOnce.Add(key.Item);
             }
 
-            if (key.Day >= chartStart)
+            if (back < 7 * ChartWeeks)
             {
-                var week = (key.Day.DayNumber - chartStart.DayNumber) / 7;
-                weeks[week] = new WeekFigure(weeks[week].Asked + tally.Asked, weeks[week].RightFirst + tally.RightFirst);
+                var week = ChartWeeks - 1 - (back / 7);
+                asked[week] += tally.Asked;
+                right[week] += tally.RightFirst;
             }
         }
 
-        var practising = missedLately.Where(m => m.Value > 1).Select(m => m.Key).ToList();
+        var practising = missedLately.Where(m => m.Value > 1).Select(m => m.Key).ToHashSet(StringComparer.Ordinal);
         var canDo = rightOnce.Where(i => !practising.Contains(i)).ToList();
         log.Totals.TryGetValue(game, out var total);
         var inAll = total?.Asked ?? 0;
-        double? share = inAll > 0 ? total!.RightFirst / (double)inAll : null;
-        return new GameFigures(game, thisWeek, inAll, share, InOrder(canDo), InOrder(practising), weeks);
+        double? share = inAll > 0 ? Math.Min(1.0, total!.RightFirst / (double)inAll) : null;
+        var weeks = new WeekFigure[ChartWeeks];
+        for (var w = 0; w < ChartWeeks; w++)
+        {
+            weeks[w] = new WeekFigure(Saturated(asked[w]), Saturated(right[w]));
+        }
+
+        return new GameFigures(game, Saturated(thisWeek), inAll, share, InOrder(canDo), InOrder(practising), weeks);
     }
+
+    private static int Saturated(long count) => (int)Math.Min(count, int.MaxValue);
 
     /// <summary>Numbers by value, then words alphabetically.</summary>
     public static IReadOnlyList<string> InOrder(IEnumerable<string> items) =>
-        items.OrderBy(i => double.TryParse(i, NumberStyles.Float, CultureInfo.InvariantCulture, out _) ? 0 : 1)
-            .ThenBy(i => double.TryParse(i, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : 0)
-            .ThenBy(i => i, StringComparer.OrdinalIgnoreCase)
+        items.Select(i => (Item: i, IsNumber: double.TryParse(i, NumberStyles.Float, CultureInfo.InvariantCulture, out var n), Value: n))
+            .OrderBy(i => i.IsNumber ? 0 : 1)
+            .ThenBy(i => i.IsNumber ? i.Value : 0)
+            .ThenBy(i => i.Item, StringComparer.OrdinalIgnoreCase)
+            .Select(i => i.Item)
             .ToList();
 
     /// <summary>"75%", or "–" before any question.</summary>

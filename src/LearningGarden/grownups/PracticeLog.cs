@@ -15,12 +15,20 @@ public sealed class PracticeLog
     public const int WindowDays = 90;
     public const int MostTallies = 20000;
     public const int MostItemLength = 32;
+
+    /// <summary>Games with a total: far above the game's own levels.</summary>
+    public const int MostGames = 1000;
+
+    /// <summary>The largest record file read: room for <see cref="MostTallies"/> day lines of the longest items.</summary>
+    public const long MostBytes = 4 * 1024 * 1024;
     public const string Header = "learning-garden practice 1";
 
     private static readonly GameLocal<Dictionary<int, PracticeLog>> Loaded = new(() => new());
+    private static readonly GameLocal<bool> FlushedAtEnd = new();
 
     private readonly Dictionary<PracticeKey, PracticeTally> tallies = new();
     private readonly Dictionary<int, PracticeTally> totals = new();
+    private bool unsaved;
 
     public IReadOnlyDictionary<PracticeKey, PracticeTally> Tallies => tallies;
 
@@ -37,15 +45,32 @@ public sealed class PracticeLog
         }
 
         log = new PracticeLog();
-        if (game.Files.ReadAllText(child.PracticeFile) is { Length: > 0 } text && !log.TryLoad(text))
+        var bytes = game.Files.ReadAllBytes(child.PracticeFile, MostBytes, out var problem);
+        if (bytes == null && problem.Length > 0)
         {
-            MoveAside(game, child.PracticeFile);
+            // Too big, or not a file: moved aside like any other store, so the next answer doesn't overwrite it.
+            game.Files.MoveAside(child.PracticeFile, problem);
+        }
+        else if (bytes is { Length: > 0 } && !log.TryLoad(Encoding.UTF8.GetString(bytes)))
+        {
+            game.Files.MoveAside(child.PracticeFile, "not a practice record");
             log = new PracticeLog();
         }
 
         loaded[child.Slot] = log;
+        if (!FlushedAtEnd.Value)
+        {
+            // A record whose last write failed gets one more at the end, as every store does.
+            FlushedAtEnd.Value = true;
+            var book = ProfileBook.Current;
+            game.FlushAtEnd(() => FlushAll(game, loaded, book));
+        }
+
         return log;
     }
+
+    /// <summary>Forgets the record read of a child whose file was just replaced; the next use reads the new one.</summary>
+    public static void Drop(ChildProfile child) => Loaded.Value.Remove(child.Slot);
 
     /// <summary>Drops the record of a child that is removed or replaced, file and all.</summary>
     public static void Forget(Game game, ChildProfile child)
@@ -78,30 +103,32 @@ public sealed class PracticeLog
             totals[answer.Game] = total;
         }
 
+        // Counts stop at the top of their range rather than turn negative.
         if (answer.FirstTry)
         {
-            tally.Asked++;
-            total.Asked++;
+            tally.Asked = More(tally.Asked);
+            total.Asked = More(total.Asked);
             if (answer.Right)
             {
-                tally.RightFirst++;
-                total.RightFirst++;
+                tally.RightFirst = More(tally.RightFirst);
+                total.RightFirst = More(total.RightFirst);
             }
         }
 
         if (!answer.Right)
         {
-            tally.Wrong++;
-            total.Wrong++;
+            tally.Wrong = More(tally.Wrong);
+            total.Wrong = More(total.Wrong);
         }
     }
 
-    /// <summary>Keeps the last <see cref="WindowDays"/> days up to <paramref name="today"/>, and at most
-    /// <see cref="MostTallies"/> tallies (the oldest days go first).</summary>
+    /// <summary>Drops days older than the last <see cref="WindowDays"/> up to <paramref name="today"/>, and keeps at most
+    /// <see cref="MostTallies"/> tallies (the oldest days go first). Days after today (written while the clock was
+    /// later, before it was turned back) are kept.</summary>
     public void Prune(DateOnly today)
     {
-        var first = today.AddDays(1 - WindowDays);
-        foreach (var key in tallies.Keys.Where(k => k.Day < first || k.Day > today).ToList())
+        var first = PracticeDays.Back(today, WindowDays - 1);
+        foreach (var key in tallies.Keys.Where(k => k.Day < first).ToList())
         {
             tallies.Remove(key);
         }
@@ -115,11 +142,27 @@ public sealed class PracticeLog
         }
     }
 
-    /// <summary>Prunes, then writes the child's file; false when the disk refused (logged).</summary>
+    /// <summary>Prunes, then writes the child's file; false when the disk refused (logged; written again at the next
+    /// answer and at the end).</summary>
     public bool Save(Game game, ChildProfile child)
     {
         Prune(DateOnly.FromDateTime(game.Clock.LocalNow));
-        return game.Files.WriteAllText(child.PracticeFile, Serialize());
+        unsaved = !game.Files.WriteAllText(child.PracticeFile, Serialize());
+        return !unsaved;
+    }
+
+    private static bool FlushAll(Game game, Dictionary<int, PracticeLog> loaded, ProfileBook book)
+    {
+        var flushed = true;
+        foreach (var (slot, log) in loaded)
+        {
+            if (log.unsaved && book.BySlot(slot) is { } child)
+            {
+                flushed &= log.Save(game, child);
+            }
+        }
+
+        return flushed;
     }
 
     public string Serialize()
@@ -187,12 +230,14 @@ public sealed class PracticeLog
         return clean.ToString();
     }
 
+    private static int More(int count) => count == int.MaxValue ? count : count + 1;
+
     private bool TryLine(string[] f)
     {
         if (f[0] == "total" && f.Length == 5 && Ints(f, 1, 4, out var t))
         {
             totals[t[0]] = new PracticeTally { Asked = t[1], RightFirst = t[2], Wrong = t[3] };
-            return true;
+            return totals.Count <= MostGames;
         }
 
         if (f[0] == "day" && f.Length == 8
@@ -208,40 +253,19 @@ public sealed class PracticeLog
 
     private static bool Ints(string[] fields, int from, int count, out int[] values)
     {
+        // A count past the top of the range (an older game's, or a hand-edited file) is read as the top.
         values = new int[count];
         for (var i = 0; i < count; i++)
         {
-            if (!int.TryParse(fields[from + i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
+            var field = fields[from + i];
+            if (field.Length == 0 || field.Length > 19 || !long.TryParse(field, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
             {
                 return false;
             }
+
+            values[i] = (int)Math.Min(value, int.MaxValue);
         }
 
         return true;
-    }
-
-    private static void MoveAside(Game game, string name)
-    {
-        var path = Path.Combine(game.DataFolder, name);
-        for (var n = 1; n < 1000; n++)
-        {
-            var aside = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, aside);
-                game.Logger.Info("Unreadable practice record " + path + " moved aside to " + aside + ", starting empty");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                game.Logger.Info("Unreadable practice record " + path + " could not be moved aside (" + e.Message + "), starting empty");
-            }
-
-            return;
-        }
     }
 }

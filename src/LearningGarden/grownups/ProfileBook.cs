@@ -29,6 +29,7 @@ public sealed class ProfileBook
     private static readonly HashSet<string> SharedSaveKeys = new(StringComparer.Ordinal) { "music" };
 
     private const string ChildrenKey = "children";
+    private const string OutOfTimeKey = "timeUsedBy";
     private static readonly GameLocal<ProfileBook?> Slot = new();
 
     private readonly Game game;
@@ -55,7 +56,12 @@ public sealed class ProfileBook
         }
 
         active = children[0].Slot;
+        game.FlushAtEnd(Flush);
     }
+
+    /// <summary>True when the last change of the list (adding, removing or bringing in a child) could not be
+    /// written, so it was not made.</summary>
+    public bool ListWriteFailed { get; private set; }
 
     /// <summary>The running game's children.</summary>
     public static ProfileBook Current => Slot.Value ??= new ProfileBook(Game.Current);
@@ -71,6 +77,24 @@ public sealed class ProfileBook
     public bool AsksWhoIsPlaying => children.Count > 1;
 
     public bool IsFull => children.Count >= MostChildren;
+
+    /// <summary>The child whose play time ran out last, while it still has none left today; null otherwise.</summary>
+    public ChildProfile? OutOfTime(Game game) =>
+        int.TryParse(list.GetString(OutOfTimeKey), NumberStyles.None, CultureInfo.InvariantCulture, out var slot)
+        && BySlot(slot) is { } child && PlayTime.IsOver(game, child) ? child : null;
+
+    /// <summary>Notes the child whose time just ran out (null: none, after a grown-up let another play).</summary>
+    public void MarkOutOfTime(ChildProfile? child)
+    {
+        if (child == null)
+        {
+            list.DeleteKey(OutOfTimeKey);
+        }
+        else
+        {
+            list.SetString(OutOfTimeKey, child.Slot.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     public ChildProfile? BySlot(int slot) => children.FirstOrDefault(c => c.Slot == slot);
 
@@ -89,14 +113,19 @@ public sealed class ProfileBook
     /// <summary>A new child, or null when there are six already or the name is refused.</summary>
     public ChildProfile? Add(string name, string picture)
     {
+        ListWriteFailed = false;
         if (IsFull || NameProblem(name) != null)
         {
             return null;
         }
 
         var child = Make(FreeSlot(), name.Trim(), CleanPicture(picture));
+        if (!WriteList([.. children, child]))
+        {
+            return null;
+        }
+
         children.Add(child);
-        SaveList();
         return child;
     }
 
@@ -118,15 +147,17 @@ public sealed class ProfileBook
         SaveList();
     }
 
-    /// <summary>Removes a child and everything of it; the last child can't be removed.</summary>
+    /// <summary>Removes a child and everything of it; the last child can't be removed. Nothing changes when
+    /// the list can't be written (<see cref="ListWriteFailed"/>).</summary>
     public bool Remove(ChildProfile child)
     {
-        if (children.Count <= 1 || !children.Remove(child))
+        ListWriteFailed = false;
+        if (children.Count <= 1 || !children.Contains(child) || !WriteList(children.Where(c => c != child).ToList()))
         {
             return false;
         }
 
-        SaveList();
+        children.Remove(child);
         Wipe(child);
         if (active == child.Slot)
         {
@@ -165,21 +196,32 @@ public sealed class ProfileBook
 
     public static bool OwnsSave(ChildProfile child, string key) => child.Slot != 1 || !SharedSaveKeys.Contains(key);
 
-    /// <summary>Puts a child in place of <paramref name="replaced"/> (same place in the list), or at the end.
-    /// The new child's files are written before this, so the list's write is the step that makes it count.</summary>
-    internal void Insert(ChildProfile child, ChildProfile? replaced)
+    /// <summary>The list with <paramref name="child"/> in place of <paramref name="replaced"/> (same place), or at the end.</summary>
+    internal List<ChildProfile> With(ChildProfile child, ChildProfile? replaced)
     {
-        var at = replaced == null ? -1 : children.IndexOf(replaced);
+        var list = children.ToList();
+        var at = replaced == null ? -1 : list.IndexOf(replaced);
         if (at >= 0)
         {
-            children[at] = child;
+            list[at] = child;
         }
         else
         {
-            children.Add(child);
+            list.Add(child);
         }
 
-        SaveList();
+        return list;
+    }
+
+    /// <summary>Stages the list as <paramref name="list"/>, with <paramref name="picture"/> for <paramref name="pictured"/>, in a change of several files.</summary>
+    internal bool StageList(StagedChange change, IReadOnlyList<ChildProfile> list, ChildProfile? pictured = null, string? picture = null) =>
+        change.SetTexts(this.list, ListTexts(list, c => c == pictured && picture != null ? CleanPicture(picture) : c.Picture));
+
+    /// <summary>Takes the list staged and committed with <see cref="StageList"/>; a replaced child's own files go.</summary>
+    internal void Adopt(List<ChildProfile> list, ChildProfile child, ChildProfile? replaced)
+    {
+        children.Clear();
+        children.AddRange(list);
         if (replaced != null && replaced.Slot != child.Slot)
         {
             Wipe(replaced);
@@ -258,8 +300,50 @@ public sealed class ProfileBook
         }
     }
 
+    /// <summary>Retries failed writes of the list and of every child's stores; true when all are on disk.</summary>
+    private bool Flush()
+    {
+        var flushed = list.Flush();
+        foreach (var child in children.Where(c => c.Slot != 1))
+        {
+            flushed &= child.Settings.Flush();
+            flushed &= child.Saves.Flush();
+        }
+
+        return flushed;
+    }
+
+    /// <summary>Writes the list as <paramref name="next"/> in one step; false, logged and noted in <see cref="ListWriteFailed"/>, when the disk refused.</summary>
+    private bool WriteList(IReadOnlyList<ChildProfile> next)
+    {
+        var change = new StagedChange(game.Logger);
+        ListWriteFailed = !(StageList(change, next) && change.Commit());
+        return !ListWriteFailed;
+    }
+
+    private Dictionary<string, string> ListTexts(IReadOnlyList<ChildProfile> list, Func<ChildProfile, string> picture)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [ChildrenKey] = string.Join(' ', list.Select(c => c.Slot.ToString(CultureInfo.InvariantCulture))),
+        };
+        if (this.list.GetString(OutOfTimeKey) is { Length: > 0 } outOfTime)
+        {
+            texts[OutOfTimeKey] = outOfTime;
+        }
+
+        foreach (var child in list)
+        {
+            texts[NameKey(child.Slot)] = child.Name;
+            texts[PictureKey(child.Slot)] = picture(child);
+        }
+
+        return texts;
+    }
+
     private void SaveList()
     {
+        var outOfTime = list.GetString(OutOfTimeKey);
         list.Batch(() =>
         {
             foreach (var key in list.Keys.ToList())
@@ -268,6 +352,11 @@ public sealed class ProfileBook
             }
 
             list.SetString(ChildrenKey, string.Join(' ', children.Select(c => c.Slot.ToString(CultureInfo.InvariantCulture))));
+            if (outOfTime.Length > 0)
+            {
+                list.SetString(OutOfTimeKey, outOfTime);
+            }
+
             foreach (var child in children)
             {
                 list.SetString(NameKey(child.Slot), child.Name);
@@ -282,5 +371,5 @@ public sealed class ProfileBook
 
     private static string CleanName(string name) => NameProblem(name) == null ? name.Trim() : string.Empty;
 
-    private static string CleanPicture(string picture) => Array.IndexOf(Pictures, picture) >= 0 ? picture : DefaultPicture;
+    internal static string CleanPicture(string picture) => Array.IndexOf(Pictures, picture) >= 0 ? picture : DefaultPicture;
 }

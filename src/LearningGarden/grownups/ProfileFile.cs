@@ -105,10 +105,13 @@ public static class ProfileFile
     }
 
     /// <summary>What a grown-up reads when a file is refused.</summary>
-    public static string Explain(ProfileFileProblem problem, string path) => problem switch
+    public static string Explain(ProfileFileProblem problem, string path, NamedFileKind kind = NamedFileKind.File) => problem switch
     {
-        ProfileFileProblem.Missing => "There is no file at " + path + ".",
-        ProfileFileProblem.Unreadable => "The file " + path + " can't be read.",
+        ProfileFileProblem.Missing when kind == NamedFileKind.NoFolder => "There is no folder " + ProfileTransfer.Shown(Path.GetDirectoryName(path) ?? path) + ".",
+        ProfileFileProblem.Missing => "There is no file at " + ProfileTransfer.Shown(path) + ".",
+        ProfileFileProblem.NotAFile when kind == NamedFileKind.Folder => ProfileTransfer.Shown(path) + " is a folder. Name a profile file in it.",
+        ProfileFileProblem.NotAFile => ProfileTransfer.Shown(path) + " is " + NamedFile.Describe(kind) + ", not a file. Nothing was brought in.",
+        ProfileFileProblem.Unreadable => "The file " + ProfileTransfer.Shown(path) + " can't be read.",
         ProfileFileProblem.Huge => "This file is far too big to be a profile. Nothing was brought in.",
         ProfileFileProblem.Foreign => "This file is not a Learning Garden profile. Nothing was brought in.",
         ProfileFileProblem.Newer => "This profile was saved by a newer version of Learning Garden. Update the game to bring it in.",

@@ -5,6 +5,9 @@ public enum ProfileFileProblem
 {
     None,
     Missing,
+
+    /// <summary>A folder, pipe, socket or device, never opened.</summary>
+    NotAFile,
     Unreadable,
     Huge,
     Foreign,

@@ -6,10 +6,13 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.Scenes;
 
-/// <summary>"LevelScreenScene": one picture button per level (its game's entry gives label and picture), play all last, and a home button. Levels not built are greyed out.</summary>
+/// <summary>
+/// "LevelScreenScene": one picture button per listed game (its entry gives level, label and picture), in level
+/// order, play all last, laid out by <see cref="LevelGrid"/>, and a home button. Play all is greyed out when it has
+/// no game to draw.
+/// </summary>
 public static class LevelScreenSceneBuilder
 {
-    public const int Columns = 5;
     public static readonly Vector2 ButtonSize = new(150, 150);
     public static readonly Color Unavailable = new(0.7f, 0.72f, 0.76f, 1f);
 
@@ -41,32 +44,23 @@ public static class LevelScreenSceneBuilder
         soft.Volume = settings.UnavailableVolume;
 
         // Each button's label and picture come from its game's entry; the last button is play all.
-        for (var num = 1; num <= LevelTable.LastLevel; num++)
+        var levels = LevelTable.OnScreen;
+        var grid = new LevelGrid(levels.Count);
+        for (var i = 0; i < levels.Count; i++)
         {
+            var num = levels[i];
             var (picture, label) = MiniGames.Of(num) is { } entry ? (entry.Picture, entry.Label)
-                : num == LevelTable.PlayAllButton ? (LevelTable.PlayAllPicture, LevelTable.PlayAllLabel)
-                : (string.Empty, string.Empty);
-            LevelButton(game, num, picture, label, ButtonCentre(num), soft);
+                : (LevelTable.PlayAllPicture, LevelTable.PlayAllLabel);
+            LevelButton(game, num, picture, label, grid.Centre(i), grid.Scale, soft);
         }
     }
 
-    /// <summary>Rows of five; the last, shorter row is centred.</summary>
-    public static Vector2 ButtonCentre(int num)
-    {
-        var index = num - 1;
-        var row = index / Columns;
-        var inRow = Math.Min(Columns, LevelTable.LastLevel - (row * Columns));
-        var col = index % Columns;
-        var x = 512 + ((col - ((inRow - 1) / 2f)) * 180);
-        return new Vector2(x, 190 + (row * 210));
-    }
-
-    private static void LevelButton(Game game, int num, string sprite, string name, Vector2 centre, Engine.Audio.AudioSource soft)
+    private static void LevelButton(Game game, int num, string sprite, string name, Vector2 centre, float scale, Engine.Audio.AudioSource soft)
     {
         var obj = game.CreateObject("Level" + num.ToString(CultureInfo.InvariantCulture));
         var script = obj.AddComponent<ProgressBtnScript>();
         script.Num = num;
-        var button = SceneParts.Button(obj, sprite, centre, ButtonSize);
+        var button = SceneParts.Button(obj, sprite, centre, ButtonSize * scale);
         var playable = MiniGames.IsPlayable(num);
         if (playable)
         {
@@ -79,11 +73,12 @@ public static class LevelScreenSceneBuilder
             button.OnClick = soft.Play;
         }
 
-        var size = LabelFontSize;
+        var size = LabelFontSize * scale;
+        var maxWidth = LabelMaxWidth * scale;
         var pill = game.CreateObject("label pill", obj).AddComponent<UiImage>();
-        pill.Center = centre + new Vector2(0, 96);
+        pill.Center = centre + new Vector2(0, 96 * scale);
         var textWidth = game.Render.TextMeasurer.Measure(name, size / Screen.PixelsPerUnit, true).X * Screen.PixelsPerUnit;
-        pill.Size = new Vector2(MathF.Min(LabelMaxWidth, textWidth + 20), size + 12);
+        pill.Size = new Vector2(MathF.Min(maxWidth, textWidth + (20 * scale)), size + (12 * scale));
         pill.Color = LabelPill;
         pill.Roundness = 1f;
         pill.Order = 11;
@@ -91,7 +86,7 @@ public static class LevelScreenSceneBuilder
         var label = game.CreateObject("label", obj).AddComponent<UiLabel>();
         label.Text = name;
         label.Center = pill.Center;
-        label.Size = new Vector2(LabelMaxWidth, size + 8);
+        label.Size = new Vector2(maxWidth, size + (8 * scale));
         label.FontSize = size;
         label.Bold = true;
         label.Color = playable ? LabelText : UnavailableLabelText;

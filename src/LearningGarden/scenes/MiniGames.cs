@@ -45,8 +45,27 @@ public static class MiniGames
     public static IReadOnlyList<MiniGameEntry> Current =>
         Game.CurrentOrNull == null || Added.Value.Count == 0 ? Built : [.. Built, .. Added.Value];
 
-    /// <summary>Adds a game to the running game's list, for the rest of its run (before the scene that uses it loads).</summary>
-    public static void Add(MiniGameEntry entry) => Added.Value.Add(entry);
+    /// <summary>
+    /// Adds a game to the running game's list, for the rest of its run (before the scene that uses it loads). The same
+    /// entry twice is listed once; another game with a listed level or name is refused, since both identify a game.
+    /// </summary>
+    public static void Add(MiniGameEntry entry)
+    {
+        foreach (var listed in Current)
+        {
+            if (listed == entry)
+            {
+                return;
+            }
+
+            if (listed.Level == entry.Level || listed.Name == entry.Name || LevelTable.IsPlayAll(entry.Level))
+            {
+                throw new ArgumentException($"{entry.Name} (level {entry.Level}) clashes with {listed.Name} (level {listed.Level}) or play all.", nameof(entry));
+            }
+        }
+
+        Added.Value.Add(entry);
+    }
 
     /// <summary>The entry of a level, or null when no game has it (play all included).</summary>
     public static MiniGameEntry? Of(int level)

@@ -9,7 +9,8 @@ namespace LearningGarden.Scenes;
 
 /// <summary>
 /// The main menu's "Who is playing?" row, in place of the play button when more than one child plays
-/// here: a picture per child ("Who1" …); a tap chooses that child and opens the level screen.
+/// here: a picture per child ("Who1" …); a tap chooses that child and opens the level screen (through the
+/// gate while the child at the computer has used today's time, <see cref="WhoIsPlayingGate"/>).
 /// </summary>
 public static class WhoIsPlayingRow
 {
@@ -29,6 +30,8 @@ public static class WhoIsPlayingRow
         }
 
         var row = game.CreateObject("WhoIsPlaying");
+        var gate = row.AddComponent<WhoIsPlayingGate>();
+        gate.play = play;
         var question = game.CreateObject("Question", row).AddComponent<UiLabel>();
         question.Text = Question;
         question.Center = new Vector2(512, 410);
@@ -56,11 +59,7 @@ public static class WhoIsPlayingRow
             tile.Center = centre;
             tile.Size = new Vector2(TileSize, TileSize);
             tile.Order = 10;
-            tile.OnClick = () =>
-            {
-                book.Choose(child);
-                play.LoadLevel();
-            };
+            tile.OnClick = () => gate.Tapped(child);
 
             var name = game.CreateObject("name", row).AddComponent<UiLabel>();
             name.Text = child.Name;

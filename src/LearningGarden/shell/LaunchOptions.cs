@@ -11,11 +11,12 @@ public sealed class LaunchOptions
     public static readonly string Options = $$"""
         Usage: LearningGarden [options]
           --scene NAME              start in the named scene
-          --level N                 the chosen level (0 to {{LevelTable.LastLevel}}, below) before the first scene
+          --level N                 the chosen level (0, {{LevelTable.PlayAllButton}} or a game's, below) before the first scene
           --data-dir DIR            keep settings, saves and the log in DIR
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles)
           --windowed                start in a window (the default)
-          --size WxH                the window's size in pixels (default 1024x768)
+          --size WxH                the window's size in pixels (default 1024x768; at most
+                                    7680x4320 and the screen's own size)
           --mute                    no sound device, no sound
           --screenshot FILE         save a PNG of the window, then exit
           --screenshot-after SECS   game time before the screenshot (default 1)
@@ -29,6 +30,10 @@ public sealed class LaunchOptions
     public const int MinWidth = 320;
     public const int MinHeight = 240;
     public const int MaxSide = 16384;
+
+    /// <summary>A larger --size is brought down to this (the largest monitors made); the window also keeps within the screen.</summary>
+    public const int MostWidth = 7680;
+    public const int MostHeight = 4320;
 
     public string? Scene { get; private set; }
 
@@ -140,9 +145,9 @@ public sealed class LaunchOptions
                 return true;
             case "--level":
                 var level = value();
-                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 || (n > LevelTable.LastLevel && Scenes.MiniGames.Of(n) == null))
+                if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || !LevelTable.IsChoosable(n))
                 {
-                    error = $"--level needs a whole number from 0 to {LevelTable.LastLevel}, not '{level}'.";
+                    error = $"--level needs one of the levels {string.Join(", ", [LevelTable.PlayAll, .. LevelTable.OnScreen])}, not '{level}'.";
                     return false;
                 }
 
@@ -160,7 +165,7 @@ public sealed class LaunchOptions
                     return false;
                 }
 
-                Size = (w, h);
+                Size = (Math.Min(w, MostWidth), Math.Min(h, MostHeight));
                 return true;
             case "--screenshot-after":
                 return Seconds(name, value(), v => ScreenshotAfter = v, out error);
@@ -177,8 +182,13 @@ public sealed class LaunchOptions
     {
         var text = new System.Text.StringBuilder("Levels:\n");
         text.Append(CultureInfo.InvariantCulture, $"  {LevelTable.PlayAll} or {LevelTable.PlayAllButton,-21} {LevelTable.PlayAllLabel}: a game drawn for each question\n");
-        foreach (var entry in Scenes.MiniGames.Current)
+        foreach (var level in LevelTable.OnScreen)
         {
+            if (Scenes.MiniGames.Of(level) is not { } entry)
+            {
+                continue;
+            }
+
             text.Append(CultureInfo.InvariantCulture, $"  {entry.Level,-26} {entry.Label}{(entry.InPlayAll ? string.Empty : " (not in play all)")}\n");
         }
 

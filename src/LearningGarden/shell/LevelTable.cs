@@ -15,8 +15,25 @@ public static class LevelTable
     public const string PlayAllLabel = "Play all";
     public const string PlayAllPicture = "sprites/levels/level-13";
 
-    /// <summary>The highest level a button or the command line can choose: the play-all button.</summary>
-    public const int LastLevel = PlayAllButton;
+    /// <summary>Whether a level can be chosen (a button, the command line): play all or a listed game's.</summary>
+    public static bool IsChoosable(int level) => IsPlayAll(level) || MiniGames.Of(level) != null;
+
+    /// <summary>The levels the level screen offers, in its order: each listed game's by level, then play all.</summary>
+    public static IReadOnlyList<int> OnScreen
+    {
+        get
+        {
+            var levels = new List<int>();
+            foreach (var entry in MiniGames.Current)
+            {
+                levels.Add(entry.Level);
+            }
+
+            levels.Sort();
+            levels.Add(PlayAllButton);
+            return levels;
+        }
+    }
 
     /// <summary>The levels play all draws from, in order.</summary>
     public static IReadOnlyList<int> Drawn

@@ -14,7 +14,7 @@ public sealed class KeyPlayTests
     /// <summary>Seconds per scanning step in these runs (a parent picks 1 to 5; the steps are the same, only slower).</summary>
     private const double ScanSeconds = 0.1;
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable));
+    public static TheoryData<int> Levels() => new(TestEntries.Levels);
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -105,7 +105,7 @@ public sealed class AdRig : IDisposable
         var manager = Test.Object("GameManager");
         var decider = manager.GetComponent<GameDecider>()!;
         Games.Clear();
-        for (var l = 1; l <= 12; l++)
+        foreach (var l in TestEntries.Games.Select(static e => e.Level))
         {
             Games[l] = manager.AddComponent(new FakeMiniGame { AskNextAtOnce = askNextAtOnce, ClearWait = 0.5 });
             decider.setGame(l, Games[l]);

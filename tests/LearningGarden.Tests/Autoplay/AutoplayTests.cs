@@ -25,15 +25,15 @@ public sealed class AutoplayTests
     /// <summary>The counting games end a play-all question by their teardown alone, without "QUESTIONOVER".</summary>
     private static readonly int[] BallCountingLevels = [LevelTable.LevelOf(nameof(NumberBallCounting)), LevelTable.LevelOf(nameof(LetterBallCounting))];
 
-    /// <summary>Levels 0 to 13 whose games are built; play all (0 and 13) once every game it draws from is.</summary>
-    private static IEnumerable<int> Levels() => Enumerable.Range(LevelTable.PlayAll, LevelTable.LastLevel + 1).Where(MiniGames.IsPlayable);
+    /// <summary>Every listed game's level, and play all (0 and 13).</summary>
+    private static IEnumerable<int> Levels() => TestEntries.Levels;
 
     [Fact]
-    public void Every_built_level_has_an_answerer()
+    public void Every_listed_game_has_an_answerer()
     {
-        var missing = Levels().Where(level => !LevelTable.IsPlayAll(level) && !AnswererTable.ByLevel.ContainsKey(level)).ToList();
+        var missing = TestEntries.Games.Where(entry => !Answers(entry)).Select(entry => entry.Name).ToList();
 
-        Assert.True(missing.Count == 0, "add an answerer to AnswererTable for level(s) " + string.Join(", ", missing));
+        Assert.True(missing.Count == 0, "mark an answerer with [Answers(nameof(Game))] for " + string.Join(", ", missing));
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public sealed class AutoplayTests
         Assert.Equal(PlayAllQuestions, report.Questions);
         Assert.Equal(0, report.UncountedRounds);
         var drawn = report.Drawn.Distinct().Order().ToList();
-        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn), drawn);
+        Assert.Equal(TestEntries.Drawn, drawn);
 
         // Every game that sends "QUESTIONOVER" there is measured, each against its own first end.
         foreach (var game in report.Ends.GroupBy(e => e.Game))
@@ -90,7 +90,19 @@ public sealed class AutoplayTests
             Assert.All(game, e => Assert.Equal((game.First().LiveObjects, game.First().Sequences, game.First().Tweens), (e.LiveObjects, e.Sequences, e.Tweens)));
         }
 
-        Assert.Equal(Enumerable.Range(LevelTable.FirstDrawn, LevelTable.LastDrawn).Except(BallCountingLevels), report.Ends.Select(e => e.Game).Distinct().Order());
+        Assert.Equal(TestEntries.Drawn.Except(BallCountingLevels), report.Ends.Select(e => e.Game).Distinct().Order());
         Assert.Equal(0, test.Game.Logger.WarningCount);
+    }
+
+    private static bool Answers(MiniGameEntry entry)
+    {
+        try
+        {
+            return AnswererTable.Of(entry) != null;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 }

@@ -14,9 +14,9 @@ public sealed class PlayAllAnswerer : IAnswerer
     private IAnswerer? Current(TestGame test)
     {
         var level = test.Game.Find("GameManager")?.GetComponent<GameDecider>()?.randomGame ?? 0;
-        if (!answerers.TryGetValue(level, out var answerer) && AnswererTable.ByLevel.TryGetValue(level, out var make))
+        if (!answerers.TryGetValue(level, out var answerer) && Scenes.MiniGames.Of(level) is { } entry)
         {
-            answerer = make();
+            answerer = AnswererTable.Of(entry);
             answerers[level] = answerer;
         }
 

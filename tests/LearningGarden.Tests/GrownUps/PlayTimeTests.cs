@@ -113,6 +113,61 @@ public class PlayTimeTests
         Assert.Equal((0d, 0), (PlayTime.PlayedSeconds(run.Test.Game, child), PlayTime.Extra(run.Test.Game, child)));
     }
 
+    /// <summary>After the first child's time is used: Home, then a tap on a child in "Who is playing?", with or without a restart between.</summary>
+    public static TheoryData<string, bool, string> ChangesOfChild => new()
+    {
+        // tapped, restart between, where the tap leads
+        { "Who2", false, "the gate" },
+        { "Who2", true, "the gate" },
+        { "Who1", false, SceneNames.LevelScreenScene },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesOfChild))]
+    public void While_a_childs_time_is_used_another_child_plays_only_through_the_gate(string tapped, bool restart, string leadsTo)
+    {
+        using var run = Playing(limit: 10);
+        run.Book.Add("Leo", "sprites/animals/Dog");
+        run.Test.Game.RunFor(10 * 60, frame: 0.25);
+        AnswerRight(run);
+        run.Test.Game.RunFor(6, frame: 0.05);
+        Assert.Equal(SceneNames.GoodbyeScene, run.Test.Game.ActiveScene);
+        if (restart)
+        {
+            run.Restart(SceneNames.MainMenuScene, startLocalTime: Evening.AddMinutes(20));
+        }
+        else
+        {
+            run.Test.Game.LoadSceneNow(SceneNames.MainMenuScene);
+            run.Test.RunFor(0.5);
+        }
+
+        run.Test.Tap(tapped);
+        run.Test.RunFor(0.5);
+        if (leadsTo == "the gate")
+        {
+            Assert.True(run.Test.Component<ParentLock>("ParentLock").IsShown);
+            Assert.Equal(SceneNames.MainMenuScene, run.Test.Game.ActiveScene);
+            Assert.Equal(1, run.Book.Active.Slot);
+
+            run.Test.Game.Pointer.TypeText("1980");
+            run.Test.Tap("CheckButton");
+            run.Test.RunFor(0.5);
+            Assert.Equal(SceneNames.LevelScreenScene, run.Test.Game.ActiveScene);
+            Assert.Equal("Leo", run.Book.Active.Name);
+        }
+        else
+        {
+            Assert.Equal(leadsTo, run.Test.Game.ActiveScene);
+        }
+
+        // The next day nobody's time is used: any child plays without the gate.
+        run.Restart(SceneNames.MainMenuScene, startLocalTime: Evening.AddHours(15));
+        run.Test.Tap("Who2");
+        run.Test.RunFor(0.5);
+        Assert.Equal(SceneNames.LevelScreenScene, run.Test.Game.ActiveScene);
+    }
+
     /// <summary>Limits as set, and as kept: off, or 10 to 90 minutes.</summary>
     public static TheoryData<int, int> Limits => new() { { 0, 0 }, { -5, 0 }, { 3, 10 }, { 10, 10 }, { 45, 45 }, { 90, 90 }, { 500, 90 } };
 

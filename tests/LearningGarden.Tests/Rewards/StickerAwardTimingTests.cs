@@ -15,7 +15,7 @@ public sealed class StickerAwardTimingTests
     private const double Frame = 1.0 / 60.0;
 
     private static IEnumerable<int> CountedLevels() =>
-        Enumerable.Range(1, LevelTable.LastDrawn + 1).Where(l => l != NounVerbAdjective.OwnLevel && MiniGames.IsPlayable(l));
+        TestEntries.Games.Select(static e => e.Level).Where(static l => l != NounVerbAdjective.OwnLevel);
 
     public static TheoryData<int, bool> CountedLevelsTapping()
     {

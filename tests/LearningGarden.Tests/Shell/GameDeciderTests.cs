@@ -21,7 +21,7 @@ public class GameDeciderTests
         var manager = test.Object("GameManager");
         var decider = manager.GetComponent<GameDecider>()!;
         var games = new Dictionary<int, FakeMiniGame>();
-        for (var l = 1; l <= 12; l++)
+        foreach (var l in TestEntries.Games.Select(static e => e.Level))
         {
             games[l] = manager.AddComponent(new FakeMiniGame { AskNextAtOnce = askNextAtOnce });
             decider.setGame(l, games[l]);
@@ -50,9 +50,11 @@ public class GameDeciderTests
         Assert.Equal(["fired"], events);
     }
 
+    /// <summary>Levels no listed game has: one past the highest, and a negative one.</summary>
+    public static TheoryData<int> UnlistedLevels => new(TestEntries.Games.Max(static e => e.Level) + 1, -1);
+
     [Theory]
-    [InlineData(14)]
-    [InlineData(-1)]
+    [MemberData(nameof(UnlistedLevels))]
     public void A_level_without_a_row_sets_up_nothing_but_still_raises_the_started_event(int level)
     {
         var (test, games, events) = GameSceneWithFakes(level);

@@ -45,6 +45,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--size 500x400", 500, 400)]
     [InlineData("--size=1920X1080", 1920, 1080)]
     [InlineData("--size 320x240", 320, 240)]
+    [InlineData("--size 7680x4320", 7680, 4320)]
+    [InlineData("--size 8192x8192", 7680, 4320)]
+    [InlineData("--size 16384x600", 7680, 600)]
+    [InlineData("--size 1024x16384", 1024, 4320)]
     public void Reads_the_window_size(string line, int width, int height)
     {
         Assert.True(LaunchOptions.TryParse(Args(line), out var o, out var error), error);

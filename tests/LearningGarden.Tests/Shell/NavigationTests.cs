@@ -80,7 +80,7 @@ public class NavigationTests
         var points = test.Listen(MessageTypes.OnSceneOver);
         var greyed = 0;
 
-        for (var num = 1; num <= LevelTable.LastLevel; num++)
+        foreach (var num in LevelTable.OnScreen)
         {
             if (!Scenes.MiniGames.IsPlayable(num))
             {

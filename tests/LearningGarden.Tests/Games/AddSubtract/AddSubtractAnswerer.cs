@@ -7,6 +7,7 @@ using LearningGarden.Tests.Autoplay;
 namespace LearningGarden.Tests.Games.AddSubtract;
 
 /// <summary>Answers the sums: reads the answer the game holds and taps the button that carries it, or another one.</summary>
+[Answers(nameof(AddSubtractGame))]
 public sealed class AddSubtractAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) => Touchable(test).Any();

@@ -8,6 +8,8 @@ namespace LearningGarden.Tests.Games.BallCounting;
 /// Pops the balls of either counting game in order (or taps one out of turn), and on the end-of-question
 /// menu picks each mode in turn.
 /// </summary>
+[Answers(nameof(NumberBallCounting))]
+[Answers(nameof(LetterBallCounting))]
 public sealed class BallCountingAnswerer : IAnswerer
 {
     private int menuPicks;

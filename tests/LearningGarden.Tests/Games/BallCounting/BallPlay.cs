@@ -21,7 +21,7 @@ public sealed class BallPlay : IDisposable
         if (LevelTable.IsPlayAll(level))
         {
             var decider = Test.Component<GameDecider>("GameManager");
-            for (var l = LevelTable.FirstDrawn; l <= LevelTable.LastDrawn; l++)
+            foreach (var l in LevelTable.Drawn)
             {
                 decider.setGame(l, Game);
             }

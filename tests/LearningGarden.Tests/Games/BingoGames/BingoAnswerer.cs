@@ -10,6 +10,8 @@ namespace LearningGarden.Tests.Games.BingoGames;
 /// Plays either bingo board: once a target has been asked, taps its cell (or an unmarked other one); on a
 /// won board, taps play again.
 /// </summary>
+[Answers(nameof(BingoNumber))]
+[Answers(nameof(Bingo))]
 public sealed class BingoAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) => PlayAgain(test) != null || Board(test) is { IsJudging: true };

@@ -27,7 +27,7 @@ public sealed class BingoPlay : IDisposable
         ads.AddComponent(Ads);
         Test.Game.LoadSceneNow(SceneNames.GameScene);
         var decider = Test.Component<GameDecider>("GameManager");
-        for (var drawn = LevelTable.FirstDrawn; drawn <= LevelTable.LastDrawn; drawn++)
+        foreach (var drawn in LevelTable.Drawn)
         {
             decider.setGame(drawn, Board);
         }

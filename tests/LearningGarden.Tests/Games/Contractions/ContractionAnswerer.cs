@@ -8,6 +8,7 @@ namespace LearningGarden.Tests.Games.Contractions;
 /// Matches the contraction pairs: taps a left card, then its partner on the right (or another right card),
 /// once the board is free of a pair being shown off.
 /// </summary>
+[Answers(nameof(ContractionGame))]
 public sealed class ContractionAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) =>

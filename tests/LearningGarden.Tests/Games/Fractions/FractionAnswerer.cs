@@ -5,6 +5,7 @@ using LearningGarden.Tests.Autoplay;
 namespace LearningGarden.Tests.Games.Fractions;
 
 /// <summary>Answers the fractions: taps the picture that carries the answer the game holds, or another one.</summary>
+[Answers(nameof(FractionGame))]
 public sealed class FractionAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) => Buttons(test).Any();

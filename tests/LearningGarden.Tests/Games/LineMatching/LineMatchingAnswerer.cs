@@ -9,6 +9,7 @@ namespace LearningGarden.Tests.Games.LineMatching;
 /// Draws the lines of the matching game: from a picture not yet joined to its name (or to another name),
 /// starting at the name every other time, with a drag through the middle.
 /// </summary>
+[Answers(nameof(LineObjectGame))]
 public sealed class LineMatchingAnswerer : IAnswerer
 {
     private int lines;

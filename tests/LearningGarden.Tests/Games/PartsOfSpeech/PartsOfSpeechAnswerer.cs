@@ -11,6 +11,7 @@ namespace LearningGarden.Tests.Games.PartsOfSpeech;
 /// (or of another kind) when no other word is over it. On the game's own level it plays a short endless
 /// streak, switches to the timed mode on the mode panel so the round ends, and taps "PLAY AGAIN".
 /// </summary>
+[Answers(nameof(NounVerbAdjective))]
 public sealed class PartsOfSpeechAnswerer : IAnswerer
 {
     /// <summary>Game time between two taps.</summary>

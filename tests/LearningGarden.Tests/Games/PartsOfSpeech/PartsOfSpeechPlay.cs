@@ -18,7 +18,7 @@ public sealed class PartsOfSpeechPlay : IDisposable
         {
             // Play all draws its game; put this one on every drawn level so the round under test is ours.
             var decider = Test.Component<GameDecider>("GameManager");
-            for (var drawn = LevelTable.FirstDrawn; drawn <= LevelTable.LastDrawn; drawn++)
+            foreach (var drawn in LevelTable.Drawn)
             {
                 decider.setGame(drawn, Game);
             }

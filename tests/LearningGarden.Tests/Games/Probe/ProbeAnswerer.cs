@@ -5,6 +5,7 @@ using LearningGarden.Tests.Autoplay;
 namespace LearningGarden.Tests.Games.Probe;
 
 /// <summary>Answers the probe game: taps the right button, or the wrong one.</summary>
+[Answers(nameof(ProbeGame))]
 public sealed class ProbeAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) => Button(test, ProbeGame.RightName) != null;

@@ -58,7 +58,7 @@ public sealed class ProbeGame : MiniGame
         button.Position = new Vector3(x, 4f, 0f);
         button.AddComponent(new SpriteRenderer { Sprite = Game.Resources.LoadSprite("sprites/ui/button-round"), Size = new Vector2(1.5f, 1.5f), SortingOrder = 2 });
         button.AddComponent(new BoxCollider2D { Size = new Vector2(1.5f, 1.5f) });
-        button.AddComponent(new ProbeTouch { IsRight = isRight });
+        button.AddComponent(new ProbeTouch(this) { IsRight = isRight });
         return button;
     }
 }

@@ -51,7 +51,6 @@ public sealed class ProbeGameTests
     [Fact]
     public void Play_all_draws_the_probe_among_the_built_games_and_its_questions_end_like_theirs()
     {
-        AnswererTable.Add(nameof(ProbeGame), static () => new ProbeAnswerer());
         using var test = StartWithProbe(LevelTable.PlayAllButton, seed: 5);
         Assert.Contains(ProbeGame.Level, LevelTable.Drawn);
         var player = new AutoPlayer(test, AnswererTable.For(LevelTable.PlayAllButton), seed: 5);
@@ -77,12 +76,14 @@ public sealed class ProbeGameTests
     [Fact]
     public void A_game_added_to_one_run_is_not_in_another()
     {
-        using var probe = StartWithProbe(ProbeGame.Level);
-        Assert.NotNull(MiniGames.Of(ProbeGame.Level));
+        // Not the probe's own entry, which every test game lists.
+        var oneRun = new MiniGameEntry(ProbeGame.Level + 50, "OneRunProbe", static () => new ProbeGame(), "Once", "sprites/levels/level-1");
+        using var probe = TestGame.Start(SceneNames.GameScene, level: oneRun.Level, beforeScene: _ => MiniGames.Add(oneRun));
+        Assert.NotNull(MiniGames.Of(oneRun.Level));
 
-        using var plain = TestGame.Start(SceneNames.GameScene, level: ProbeGame.Level);
-        Assert.Null(MiniGames.Of(ProbeGame.Level));
-        Assert.DoesNotContain(ProbeGame.Level, LevelTable.Drawn);
-        Assert.Null(plain.Game.Find("GameManager")!.GetComponent<ProbeGame>());
+        using var plain = TestGame.Start(SceneNames.GameScene, level: oneRun.Level);
+        Assert.Null(MiniGames.Of(oneRun.Level));
+        Assert.DoesNotContain(oneRun.Level, LevelTable.Drawn);
+        Assert.DoesNotContain(plain.Game.Find("GameManager")!.Components.OfType<ProbeGame>(), g => g.Entry == oneRun);
     }
 }

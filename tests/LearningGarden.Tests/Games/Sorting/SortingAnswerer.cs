@@ -9,6 +9,8 @@ namespace LearningGarden.Tests.Games.Sorting;
 /// Sorts the balloons as a child does, one drag at a time: drags a balloon past the neighbour it is out of
 /// order with (right), or past one it is in order with (wrong), once every balloon rests in its slot.
 /// </summary>
+[Answers(nameof(NumberSortingGame))]
+[Answers(nameof(SizeSortingGame))]
 public sealed class SortingAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) =>

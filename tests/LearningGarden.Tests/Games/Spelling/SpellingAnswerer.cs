@@ -7,6 +7,7 @@ using LearningGarden.Tests.Autoplay;
 namespace LearningGarden.Tests.Games.Spelling;
 
 /// <summary>Spells the word: drags a loose tile onto a free slot of its letter (or of another letter).</summary>
+[Answers(nameof(SpellingGame))]
 public sealed class SpellingAnswerer : IAnswerer
 {
     public bool CanAnswer(TestGame test) =>
