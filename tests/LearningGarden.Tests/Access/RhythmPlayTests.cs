@@ -25,13 +25,10 @@ public sealed class RhythmPlayTests
     /// <summary>Game time a blind player plays each level.</summary>
     private const double BlindSeconds = 180;
 
-    /// <summary>Every level a child can choose: play all and each built game's.</summary>
-    public static IEnumerable<int> EveryLevel => MiniGames.Built.Select(e => e.Level).Prepend(LevelTable.PlayAll);
-
     public static TheoryData<int, AccessInput> Players(bool blind)
     {
         var data = new TheoryData<int, AccessInput>();
-        foreach (var level in EveryLevel)
+        foreach (var level in TestEntries.Levels)
         {
             foreach (var input in Enum.GetValues<AccessInput>())
             {
