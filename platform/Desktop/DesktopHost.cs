@@ -611,7 +611,7 @@ public sealed class DesktopHost
             Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         }
 
-        world.Draw(view, dpi);
+        world.Draw(view, dpi, game.Access.Held);
         ui.Draw(game, box, dpi);
         ring.Draw(game, box);
         DrawBars(box);

@@ -97,6 +97,31 @@ public sealed class AccessDevice
     /// <summary>The picked piece's screen rectangle, where it is now.</summary>
     public (Vector2 Min, Vector2 Max) PickedArea => mover.PickedArea;
 
+    /// <summary>The piece held now: picked up, or being dragged by a finger or the mouse.</summary>
+    public SceneObject? Held => mover.Picked ?? DraggedByHand();
+
+    /// <summary>The held piece's screen rectangle (game screen pixels), where it is now.</summary>
+    public (Vector2 Min, Vector2 Max)? HeldArea
+    {
+        get
+        {
+            if (mover.Picked != null)
+            {
+                return mover.PickedArea;
+            }
+
+            if (DraggedByHand() is not { } piece || FocusOrder.TapArea(piece) is not { } area)
+            {
+                return null;
+            }
+
+            var router = game.Pointer;
+            var a = router.WorldToScreen(area.Centre - area.Half);
+            var b = router.WorldToScreen(area.Centre + area.Half);
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
     /// <summary>The target the pointer rests on while dwell waits, and how far the wait is, 0 to 1.</summary>
     public (Vector2 Min, Vector2 Max, float Progress)? DwellWait => dwell.Wait;
 
@@ -197,6 +222,26 @@ public sealed class AccessDevice
         return tapToPick.Take(e);
     }
 
+    /// <summary>The object pressed by hand when it is a dragged piece.</summary>
+    private SceneObject? DraggedByHand()
+    {
+        if (game.Pointer.PressedObject is not { IsRemoved: false } obj || game.Pointer.HoldsTap)
+        {
+            return null;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerHandler { IsDragged: true } && components[i].IsActiveAndEnabled)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A hash of what the ring shows, for the window to know when to draw again.</summary>
     public int Signature()
     {
@@ -209,11 +254,12 @@ public sealed class AccessDevice
             hash.Add(ring.Focused.Max);
         }
 
-        hash.Add(mover.Picked != null);
-        if (mover.Picked != null)
+        var held = HeldArea;
+        hash.Add(held.HasValue);
+        if (held is { } area)
         {
-            hash.Add(mover.PickedArea.Min);
-            hash.Add(mover.PickedArea.Max);
+            hash.Add(area.Min);
+            hash.Add(area.Max);
         }
 
         if (dwell.Wait is { } wait)
