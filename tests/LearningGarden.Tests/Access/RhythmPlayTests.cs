@@ -12,8 +12,8 @@ using LearningGarden.Tests.Autoplay;
 namespace LearningGarden.Tests.Access;
 
 /// <summary>
-/// Players who press at their own rhythm, not when the board is ready: Return every 1.2 s, one switch with
-/// scanning at 1 s, dwell. Blind, they never leave the game and never open a grown-up's screen; knowing the
+/// Players who press at their own rhythm, not when the board is ready: Return, a switch (scanning at 1 s) or a
+/// gamepad every 1.2 s, dwell. Blind, they never leave the game and never open a grown-up's screen; knowing the
 /// answers, with extra presses at random moments between questions, they reach a sticker on every level.
 /// </summary>
 public sealed class RhythmPlayTests
@@ -24,6 +24,9 @@ public sealed class RhythmPlayTests
 
     /// <summary>Game time a blind player plays each level.</summary>
     private const double BlindSeconds = 180;
+
+    /// <summary>Game time a blind player may take to put a sticker into the book.</summary>
+    private const double BookSeconds = 60;
 
     public static TheoryData<int, AccessInput> Players(bool blind)
     {
@@ -51,15 +54,19 @@ public sealed class RhythmPlayTests
         var game = test.Game;
         var next = 0.0;
         var stickers = game.Settings.GetInt("numberOfStickers");
+        var inBookSince = double.NaN;
         while (game.Clock.Time < BlindSeconds)
         {
+            // The book takes one sticker and goes back: a player is never kept in it.
+            inBookSince = game.ActiveScene != SceneNames.StickerScene ? double.NaN : double.IsNaN(inBookSince) ? game.Clock.Time : inBookSince;
+            Assert.False(game.Clock.Time - inBookSince > BookSeconds, $"{BookSeconds} s in the sticker book");
+
             if (game.Clock.Time >= next)
             {
                 Press(game, input, random);
                 next = game.Clock.Time + input switch
                 {
-                    AccessInput.Keys or AccessInput.Gamepad => ReturnEvery,
-                    AccessInput.Switch => ScanSeconds,
+                    AccessInput.Keys or AccessInput.Gamepad or AccessInput.Switch => ReturnEvery,
                     _ => 2 * DwellSeconds,
                 };
             }

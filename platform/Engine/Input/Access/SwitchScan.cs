@@ -5,8 +5,9 @@ namespace LearningGarden.Engine.Input.Access;
 /// <summary>
 /// One-switch play: the focus moves on by itself every <see cref="Seconds"/> over what a child may reach; Space,
 /// Enter or a click anywhere presses the target shown. On a new board the scan starts on its first answer and
-/// stays there until the question's narration has finished and one more step has passed. Parked, the scan
-/// waits and presses do nothing.
+/// stays there until the question's narration has finished and one more step has passed. A piece picked up
+/// sends the focus to its place, and the scan stays there two steps, so the press that puts it down is in
+/// reach of a child's own pace. Parked, the scan waits and presses do nothing.
 /// </summary>
 internal sealed class SwitchScan
 {
@@ -17,6 +18,7 @@ internal sealed class SwitchScan
     private object? shown;
     private int board = -1;
     private bool waitingForNarration;
+    private bool picked;
 
     public SwitchScan(Game game, FocusRing ring, PieceMover mover)
     {
@@ -56,6 +58,13 @@ internal sealed class SwitchScan
                 waitingForNarration = false;
             }
         }
+
+        if (mover.Picked != null && !picked && ring.HasFocus && ring.Focused.Kind == FocusKind.Place)
+        {
+            from = game.Clock.Time + Seconds;
+        }
+
+        picked = mover.Picked != null;
 
         // A switch press routed later in this step means the target shown when it was pressed.
         shown = ring.FocusKey;
