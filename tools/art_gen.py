@@ -117,7 +117,8 @@ def g_icon_button(w, h, e):
 
 
 def g_guide_letter(w, h, e):
-    return svg(w, h, text(w / 2, h / 2 - 4, e["text"], h * 0.8, "#ffffff", "normal"))
+    # the tiles' own letter forms (bold), so a guide and its tile draw each letter alike
+    return svg(w, h, text(w / 2, h / 2 - 4, e["text"], h * 0.8, "#ffffff", "bold"))
 
 
 def luminance(color):
@@ -325,7 +326,11 @@ def g_background(w, h, e):
     body = f'<rect width="{w}" height="{h}" fill="url(#sky)"/>'
     if v != "game":
         body += f'<circle cx="{w * 0.86}" cy="{h * 0.16}" r="56" fill="#ffd84d"/><circle cx="{w * 0.86}" cy="{h * 0.16}" r="74" fill="#ffd84d" fill-opacity="0.3"/>'
-    body += cloud(w * 0.18, h * 0.16, 1.1) + cloud(w * 0.55, h * 0.1, 0.8) + cloud(w * 0.72, h * 0.3, 0.6)
+    if v == "game":
+        # clear of the question along the top and of what the games show in the middle
+        body += cloud(w * 0.18, h * 0.16, 1.1) + cloud(w * 0.84, h * 0.2, 0.8)
+    else:
+        body += cloud(w * 0.18, h * 0.16, 1.1) + cloud(w * 0.55, h * 0.1, 0.8) + cloud(w * 0.72, h * 0.3, 0.6)
     body += (f'<path d="M0 {h * 0.72} C {w * 0.2} {h * 0.6}, {w * 0.4} {h * 0.62}, {w * 0.6} {h * 0.72} S {w * 0.9} {h * 0.66}, {w} {h * 0.7} V {h} H 0 Z" fill="{hills[0]}"/>'
              f'<path d="M0 {h * 0.8} C {w * 0.25} {h * 0.72}, {w * 0.5} {h * 0.78}, {w * 0.7} {h * 0.8} S {w * 0.95} {h * 0.76}, {w} {h * 0.78} V {h} H 0 Z" fill="{hills[1]}"/>'
              f'<path d="M0 {h * 0.9} C {w * 0.3} {h * 0.85}, {w * 0.6} {h * 0.92}, {w} {h * 0.88} V {h} H 0 Z" fill="{hills[2]}"/>')

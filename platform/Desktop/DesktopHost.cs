@@ -217,7 +217,7 @@ public sealed class DesktopHost
         textures = cache;
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump(TapSplitter.TryOpen(), new RaylibGamepad());
+        var input = new InputPump(TapSplitter.TryOpen(), WindowClicks.TryOpen(), new RaylibGamepad());
         gamepadConnected = () => input.GamepadConnected;
         if (!built)
         {
@@ -497,7 +497,7 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         ShowCanvas();
         ShowPrevious();
-        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!, box, view, world, ui, dpi);
         Raylib.EndDrawing();
         if (shot && options.CheckRedraw)
         {
@@ -516,7 +516,7 @@ public sealed class DesktopHost
         ReleasePrevious();
         Raylib.BeginDrawing();
         DrawScene(box, view, world, ui, dpi);
-        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!, box, view, world, ui, dpi);
         Raylib.EndDrawing();
         return saved;
     }
@@ -582,7 +582,7 @@ public sealed class DesktopHost
         }
 
         ShowPrevious();
-        var saved = !shot || SaveScreenshot(options.ScreenshotFile!);
+        var saved = !shot || SaveScreenshot(options.ScreenshotFile!, box, view, world, ui, dpi);
         direct!.Show(x, y, w, h, size.H);
         directSize = size;
         if (previousLive && (full || !dirty.Area.IsEmpty))
@@ -863,6 +863,23 @@ public sealed class DesktopHost
         Raylib.DrawRectangleRec(new Rectangle(0, y + h, sw, sh - y - h), black);
         Raylib.DrawRectangleRec(new Rectangle(0, y, x, h), black);
         Raylib.DrawRectangleRec(new Rectangle(x + w, y, sw - x - w, h), black);
+    }
+
+    /// <summary>Saves the screenshot and, when asked for, the list of its texts and the frame drawn without them.</summary>
+    private bool SaveScreenshot(string file, Letterbox box, in WorldView view, WorldDrawer world, UiDrawer ui, float dpi)
+    {
+        var saved = SaveScreenshot(file);
+        if (saved && LabelShot.Wanted)
+        {
+            var v = view;
+            LabelShot.Write(game, view, file, () =>
+            {
+                DrawScene(box, v, world, ui, dpi);
+                return SaveScreenshot(LabelShot.BehindFile(file));
+            });
+        }
+
+        return saved;
     }
 
     private bool SaveScreenshot(string file)

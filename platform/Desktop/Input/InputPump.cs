@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input.Access;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
     private readonly TapSplitter? splitter;
+    private readonly WindowClicks? clicks;
     private readonly IGamepad? gamepad;
     private readonly List<PadButton> padsPolled = new();
     private Vector2 lastPointer;
@@ -52,10 +54,12 @@ internal sealed class InputPump
     }
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
+    /// <param name="clicks">Counts presses and releases as they reach the window (elsewhere).</param>
     /// <param name="gamepad">The game controllers, read at each poll.</param>
-    public InputPump(TapSplitter? splitter = null, IGamepad? gamepad = null)
+    public InputPump(TapSplitter? splitter = null, WindowClicks? clicks = null, IGamepad? gamepad = null)
     {
         this.splitter = splitter;
+        this.clicks = clicks;
         this.gamepad = gamepad;
     }
 
@@ -152,9 +156,9 @@ internal sealed class InputPump
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
             (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
-        Add(sample);
-        var pads = SampleGamepad();
-        return sample.Pressed || sample.Released || chars != null || keys != null || pads;
+        var (presses, releases) = clicks?.Take() ?? (0, 0);
+        var polled = AddPolled(sample, presses, releases) || chars != null || keys != null;
+        return SampleGamepad() || polled;
     }
 
     /// <summary>Keeps the gamepad buttons pressed since the last look, as a sample of their own; true when there were any.</summary>
@@ -186,6 +190,22 @@ internal sealed class InputPump
         KeyboardKey.Space => InputKey.Space,
         _ => InputKey.Repeat,
     };
+
+    /// <summary>Keeps a poll's input, given how many presses and releases the window counted during it: a press and
+    /// release that came together leave the button's state as it was, so the poll shows no edge; they are kept as a
+    /// press, then a release, at the pointer. True when the poll had a press or release.</summary>
+    public bool AddPolled(InputSample sample, int presses, int releases)
+    {
+        if (!sample.Pressed && !sample.Released && !sample.Down && presses > 0 && releases >= presses)
+        {
+            Add(sample with { Pressed = true, Down = true });
+            Add(sample with { Chars = Array.Empty<int>(), Keys = Array.Empty<InputKey>(), Released = true });
+            return true;
+        }
+
+        Add(sample);
+        return sample.Pressed || sample.Released;
+    }
 
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
     public void Add(InputSample sample)
@@ -248,9 +268,9 @@ internal sealed class InputPump
             fedPointer = sample.Pointer;
             foreach (var ch in sample.Chars)
             {
-                if (ch < 0x10000 && pointer.Focused is { } field)
+                if (Rune.IsValid(ch) && pointer.Focused is { } field)
                 {
-                    field.Type((char)ch);
+                    field.Type(new Rune(ch));
                 }
             }
 

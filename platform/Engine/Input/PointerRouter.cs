@@ -72,9 +72,9 @@ public sealed class PointerRouter
     /// <summary>Typed characters go to the focused field.</summary>
     public void TypeText(string text)
     {
-        foreach (var ch in text)
+        foreach (var rune in text.EnumerateRunes())
         {
-            Focused?.Type(ch);
+            Focused?.Type(rune);
         }
     }
 

@@ -493,7 +493,7 @@ public sealed class AdManager : Component, IAdCheck
 
     private static void Invoke(GameLocal<Action?> hook) => hook.Value?.Invoke();
 
-    private void Log(string line) => Game.Logger.Info(line);
+    private void Log(string line) => Game.Logger.Debug(line);
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,25 +1,24 @@
+using LearningGarden.Scenes;
+
 namespace LearningGarden.Audio;
 
-/// <summary>The clips of each queued question kind, in speaking order.</summary>
+/// <summary>The clips of each queued question kind, in speaking order, as the games' entries declare them.</summary>
 public static class NarrationTable
 {
-    private const string Questions = "audio/questions/";
+    /// <summary>The kind that belongs to no one game: the word said at a bingo.</summary>
+    public const string BingoWin = "bingoWin";
 
-    /// <summary>The clip paths of a question key, or null for an empty or unknown key.</summary>
-    public static string?[]? PathsFor(string questionType, string objectType, string objectType2) => questionType switch
+    /// <summary>The clip paths of a question kind, or null for an empty kind or one no listed game declares.</summary>
+    public static string?[]? PathsFor(string questionType, string objectType, string objectType2)
     {
-        "drawLine" => [Questions + "draw-line-match-animals-names"],
-        "contractionGame" => [Questions + "match-contraction-to-original"],
-        "spelling" => [Questions + "spell-the-word", "audio/spelling/" + objectType],
-        "bingoNumber" => ["audio/numbers/" + objectType, Questions + "plus", "audio/numbers/" + objectType2, Questions + "equals"],
-        "numberBall" => [Questions + "count-by-" + objectType],
-        "fraction" => [Questions + "find-" + objectType],
-        "bingoWin" => [Questions + "bingo"],
-        "numberSortingGame" => [Questions + "put-numbers-in-order"],
-        "floatingGame" => [Questions + "find-" + objectType],
-        "letterBall" => [Questions + objectType],
-        "sizeSortingGame" => [Questions + "sort-balloons-smallest-biggest"],
-        "bingoWord" => [Questions + "find-the-word", "audio/dolch/" + objectType],
-        _ => null,
-    };
+        foreach (var entry in MiniGames.Current)
+        {
+            if (entry.Narration.TryGetValue(questionType, out var clips))
+            {
+                return clips(objectType, objectType2);
+            }
+        }
+
+        return questionType == BingoWin ? ["audio/questions/bingo"] : null;
+    }
 }

@@ -11,12 +11,14 @@ namespace LearningGarden.Gate;
 /// <summary>
 /// The parental gate: a panel that asks for a year of birth before anything leads out of the game.
 /// "PARENTGATE" with a target key shows it; an acceptable year answers with "PARENTGATERETURN"
-/// (or "OnGoToLink" for the cross-promotion panel); a wrong entry shakes the panel and closes it.
-/// The gate opens nothing itself.
+/// (or "OnGoToLink" for the cross-promotion panel); a wrong year is said to be not right while the panel
+/// shakes, then the panel closes and the screen below takes no press for a moment, as a new screen. The gate
+/// opens nothing itself.
 /// </summary>
 public sealed class ParentLock : Component
 {
     public const string YearEnteredWrong = "Year Entered Wrong";
+    public const string NotRightText = "That year is not right.";
 
     /// <summary>Target keys, in the order they are compared, with their log line and answer.</summary>
     private static readonly (string Key, string? Log, string? Answer)[] Targets =
@@ -69,6 +71,11 @@ public sealed class ParentLock : Component
     /// <summary>Says, while the gate is locked, to ask a grown-up and how long is left.</summary>
     public UiLabel? lockedText;
 
+    /// <summary>Asks for the year; says a wrong one was not right while the panel shakes.</summary>
+    public UiLabel? promptText;
+
+    private string prompt = string.Empty;
+
     private Vector3 panelHome;
     private int shownSecondsLeft = -1;
 
@@ -92,6 +99,7 @@ public sealed class ParentLock : Component
     protected override void Start()
     {
         HidePanel();
+        prompt = promptText?.Text ?? string.Empty;
         audioPlayer = GetComponent<AudioSource>();
         panelHome = popUpPanel?.Position ?? Vector3.Zero;
     }
@@ -119,6 +127,11 @@ public sealed class ParentLock : Component
             }
 
             return;
+        }
+
+        if (promptText != null)
+        {
+            promptText.Text = NotRightText;
         }
 
         Game.Bus.Send(this, MessageTypes.OnShakeParent, 0);
@@ -264,7 +277,18 @@ public sealed class ParentLock : Component
         // A shake ends where it began: one begun during another begins from the panel's own place.
         Game.Tweens.ShakePosition(popUpPanel, ShakeTime, positionVibrate, vibration, randomness: 0f, snapping: false)
             .From(panelHome)
-            .OnComplete(HidePanel);
+            .OnComplete(CloseRefused);
+    }
+
+    /// <summary>After a refused entry: the panel goes, and a press meant for it does not land on the screen below.</summary>
+    private void CloseRefused()
+    {
+        var shown = IsShown;
+        HidePanel();
+        if (shown)
+        {
+            Game.Pointer.HoldPresses();
+        }
     }
 
     private void OnHide(Message message) => HidePanel();
@@ -274,6 +298,11 @@ public sealed class ParentLock : Component
         if (popUpPanel is { IsRemoved: false })
         {
             popUpPanel.SetActive(false);
+        }
+
+        if (promptText != null && prompt.Length > 0)
+        {
+            promptText.Text = prompt;
         }
     }
 }

@@ -4,7 +4,7 @@ using LearningGarden.Engine.Input;
 
 namespace LearningGarden.Rewards;
 
-/// <summary>Drags a sticker with the finger and hands it to the sticker book when let go.</summary>
+/// <summary>Drags a sticker with the finger and hands it to the sticker book when let go (the book keeps it or puts it back in its row).</summary>
 public sealed class DragScript : Component, IPointerHandler
 {
     /// <summary>Index of this sticker's picture in the book's list.</summary>
@@ -18,7 +18,11 @@ public sealed class DragScript : Component, IPointerHandler
 
     public bool IsDragged => true;
 
-    public void OnPointerDown(PointerEvent e) => offset = GameObject.Position - WorldPoint(e);
+    public void OnPointerDown(PointerEvent e)
+    {
+        offset = GameObject.Position - WorldPoint(e);
+        StickerController.instance?.Touched();
+    }
 
     public void OnPointerDrag(PointerEvent e) => GameObject.Position = WorldPoint(e) + offset;
 

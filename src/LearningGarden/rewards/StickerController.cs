@@ -10,16 +10,23 @@ namespace LearningGarden.Rewards;
 
 /// <summary>
 /// The sticker book: shows every sticker placed so far, offers four new ones in a row, saves a
-/// sticker where it is let go (moved back on screen when let go outside it) and returns to the game
-/// 3 s later. One visit places one sticker: once one is placed, the others can't be taken. When it opens,
-/// a voice and a caption say what to do.
+/// sticker let go over the book (moved wholly on screen) and returns to the game 3 s later; one let go
+/// off the book goes back to its place in the row. One visit places one sticker: once one is placed, the
+/// others can't be taken. When it opens, a voice and a caption say what to do, and the voice asks again
+/// after <see cref="AskAgainSeconds"/> without a touch. Opened to look at, it offers nothing.
 /// </summary>
 public sealed class StickerController : Component
 {
     public const int OfferCount = 4;
     public const double ReturnDelay = 3.0;
     public const string PrincessPath = "Canvas/StickerPanel/Princess";
-    public const string InstructionClip = "audio/questions/drag-a-sticker";
+    public const string InstructionClip = "audio/questions/put-a-sticker-in-your-book";
+    public const double AskAgainSeconds = 30.0;
+
+    /// <summary>The book's cover in world units (the picture fills the design screen); a sticker that
+    /// overlaps it when let go is put on it.</summary>
+    public static readonly Vector2 BookMin = new(-4.52f, -1.76f);
+    public static readonly Vector2 BookMax = new(4.52f, 3.44f);
 
     /// <summary>The most placed stickers the book shows (the latest ones); a setting can change it.</summary>
     public const int DefaultMostShown = 1000;
@@ -30,6 +37,7 @@ public sealed class StickerController : Component
     public static readonly Vector3[] OfferPositions = [new(-1.5f, -2.3f, 0f), new(0.5f, -2.3f, 0f), new(2.5f, -2.3f, 0f), new(4.5f, -2.3f, 0f)];
 
     private static readonly GameLocal<StickerController?> Slot = new();
+    private static readonly GameLocal<bool> LookNext = new();
 
     public int numberOfStickers;
 
@@ -44,7 +52,14 @@ public sealed class StickerController : Component
 
     private StickerStore? store;
     private bool placed;
+    private double askAt = double.PositiveInfinity;
     private readonly List<SceneObject> offers = new();
+
+    /// <summary>Set by the scene's builder: the book is opened to look at, with no sticker to place.</summary>
+    public bool lookOnly;
+
+    /// <summary>Called when the book has been placed or looked at: the caption saying what to do goes.</summary>
+    public Action? instructionDone;
 
     public static StickerController? instance => SingleInstance.Get(Slot);
 
@@ -55,11 +70,71 @@ public sealed class StickerController : Component
     protected override void Start()
     {
         numberOfStickers = Store.LastRecord;
-        OfferStickers();
+        if (!lookOnly)
+        {
+            OfferStickers();
+        }
+
         loadSavedSticker();
         anim = Find(PrincessPath)?.GetComponent<Animator>();
         anim?.Play("Idle");
+        if (lookOnly)
+        {
+            instructionDone?.Invoke();
+        }
+        else
+        {
+            Ask();
+        }
+    }
+
+    /// <summary>Opens the book to look at: the stickers placed so far and a way back, no new sticker.</summary>
+    public static void OpenToLook(Game game)
+    {
+        LookNext.Value = true;
+        game.LoadScene(SceneNames.StickerScene);
+    }
+
+    /// <summary>Whether the book being built is opened to look at; asking clears it, so the award opens it as usual.</summary>
+    public static bool TakeLookOnly()
+    {
+        var look = LookNext.Value;
+        LookNext.Value = false;
+        return look;
+    }
+
+    /// <summary>A sticker was touched: the voice waits again before asking.</summary>
+    public void Touched()
+    {
+        if (!placed && !lookOnly)
+        {
+            askAt = Game.Clock.Time + AskAgainSeconds;
+        }
+    }
+
+    protected override double UpdateDueAt => askAt;
+
+    protected override void Update()
+    {
+        if (Game.Clock.Time >= askAt)
+        {
+            Ask();
+        }
+    }
+
+    private void Ask()
+    {
         QuestionAnswerAudio.playInstruction(InstructionClip);
+        askAt = Game.Clock.Time + AskAgainSeconds;
+    }
+
+    /// <summary>Whether a sticker at <paramref name="position"/> overlaps the book's cover by at least a quarter of its
+    /// side (the offer row touches the cover's edge, and is not on it).</summary>
+    public static bool OnBook(Vector3 position)
+    {
+        var m = StickerTemplate.Size / 4;
+        return position.X > BookMin.X - m.X && position.X < BookMax.X + m.X
+            && position.Y > BookMin.Y - m.Y && position.Y < BookMax.Y + m.Y;
     }
 
     /// <summary>The nearest point to <paramref name="position"/> at which a whole sticker is on the screen.</summary>
@@ -113,8 +188,8 @@ public sealed class StickerController : Component
         }
     }
 
-    /// <summary>Saves the sticker as the next record, cheers, and returns to the game after a while; the visit's
-    /// first sticker only.</summary>
+    /// <summary>Saves a sticker let go on the book as the next record, cheers, and returns to the game after a
+    /// while; the visit's first sticker only. One let go off the book goes back to its place in the row.</summary>
     public void newSaveSticker(SceneObject sticker)
     {
         if (placed)
@@ -122,13 +197,27 @@ public sealed class StickerController : Component
             return;
         }
 
+        var position = OnScreen(Game, sticker.Position);
+        if (!OnBook(position))
+        {
+            var row = offers.IndexOf(sticker);
+            if (row >= 0)
+            {
+                sticker.Position = OfferPositions[row];
+            }
+
+            Touched();
+            return;
+        }
+
         placed = true;
+        askAt = double.PositiveInfinity;
+        instructionDone?.Invoke();
         foreach (var offered in offers)
         {
             Freeze(offered);
         }
 
-        var position = OnScreen(Game, sticker.Position);
         sticker.Position = position;
         StartSequence(ParticleManager.playParticle("blast", position));
         var picture = sticker.GetComponent<DragScript>()?.spriteNumber ?? 0;

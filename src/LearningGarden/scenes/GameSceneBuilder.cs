@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         boardSprite.Sprite = game.Resources.LoadSprite(settings.Gameboard);
         boardSprite.SortingOrder = 1;
 
-        Caption(game);
+        var caption = Caption(game);
         Avatar(game, settings);
         Score(game);
 
@@ -82,13 +82,17 @@ public static class GameSceneBuilder
             manager,
             manager.AddComponent<GameDecider>(),
             manager.AddComponent<AnswerVars>(),
-            manager.AddComponent<StringAnswerVar>());
+            manager.AddComponent<StringAnswerVar>())
+        {
+            Gameboard = board,
+            QuestionText = caption,
+        };
         game.Scene.Set(context);
         manager.AddComponent<StuckHelp>();
         MiniGames.AddTo(context);
     }
 
-    private static void Caption(Game game)
+    private static SceneObject Caption(Game game)
     {
         var caption = game.CreateObject("QuestionText");
         var label = caption.AddComponent<UiLabel>();
@@ -100,6 +104,7 @@ public static class GameSceneBuilder
         label.Outline = Color.White;
         label.Order = 5;
         caption.AddComponent<QuestionManager>();
+        return caption;
     }
 
     private static void Avatar(Game game, GameScreenSettings settings)

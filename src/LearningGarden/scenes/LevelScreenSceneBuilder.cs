@@ -38,6 +38,7 @@ public static class LevelScreenSceneBuilder
         SceneParts.FocusLast(home);
 
         WhoIsPlayingRow.PlayingPicture(game);
+        StickerBookButton.Add(game);
 
         var soft = game.CreateObject(UnavailableSoundName).AddComponent<Engine.Audio.AudioSource>();
         soft.Clip = game.Resources.LoadClip(settings.UnavailableSound);

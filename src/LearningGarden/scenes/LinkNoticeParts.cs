@@ -10,11 +10,25 @@ public static class LinkNoticeParts
 {
     public static readonly Vector2 Centre = new(512, 690);
     public static readonly Vector2 Size = new(760, 64);
+    public const string BoxName = "LinkNoticeBox";
+
+    /// <summary>Moves the screen's note to <paramref name="centre"/>, for a screen with buttons where it would go.</summary>
+    public static void Place(Game game, Vector2 centre)
+    {
+        if (game.Find("LinkNotice")?.GetComponent<LinkNotice>() is { panel: { } panel, label: { } label })
+        {
+            label.Center = centre;
+            if (panel.Find(BoxName)?.GetComponent<UiImage>() is { } box)
+            {
+                box.Center = centre;
+            }
+        }
+    }
 
     public static LinkNotice Build(Game game, int order)
     {
         var panel = game.CreateObject("LinkNoticePanel");
-        var box = game.CreateObject("LinkNoticeBox", panel).AddComponent<UiImage>();
+        var box = game.CreateObject(BoxName, panel).AddComponent<UiImage>();
         box.Center = Centre;
         box.Size = Size;
         box.Color = new Color(0.18f, 0.16f, 0.2f, 0.9f);

@@ -102,6 +102,7 @@ public static class ParentGateParts
         gate.validYear = (int)settings.Number("gate/validYear", 2008);
         gate.AndroidParentGate = settings.Flag("gate/AndroidParentGate", true);
         gate.lockedText = locked;
+        gate.promptText = prompt;
         gate.entryParts.Add(prompt.GameObject);
         gate.entryParts.Add(field.GameObject);
         for (var i = 0; i < keys.Count; i++)

@@ -17,6 +17,9 @@ public static class SettingScreenSceneBuilder
     /// <summary>Where the "About us" panel and its shade wait, wholly off the left edge, until they slide to x = 0.</summary>
     public const float CreditGroupAwayX = -14f;
 
+    /// <summary>Where a link that could not be opened is said so, clear of every button.</summary>
+    public static readonly Vector2 NoticeCentre = new(512, 348);
+
     public static readonly Color Ink = new(0.16f, 0.23f, 0.33f, 1f);
     public static readonly Color QuitRed = new(0.9f, 0.33f, 0.3f, 1f);
 
@@ -93,6 +96,9 @@ public static class SettingScreenSceneBuilder
         CreditGroup(game);
         RatePanel(game);
         ParentGateParts.Build(game);
+
+        // The foot of the screen holds the grown-ups' button: the note goes between the links and the switches.
+        LinkNoticeParts.Place(game, NoticeCentre);
     }
 
     /// <summary>The dots of the quit control's ring, filled while it is held.</summary>

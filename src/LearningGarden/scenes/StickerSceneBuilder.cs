@@ -12,7 +12,8 @@ namespace LearningGarden.Scenes;
 
 /// <summary>
 /// "StickerScene": the open book filling the screen, the stickers placed so far on it, four new ones in
-/// a row below and the princess beside them, the narration and its caption strip. The camera looks at the world origin.
+/// a row below and the princess beside them, the instruction under the row, the narration and its caption strip.
+/// Opened to look at, it offers nothing and has a back button to the level screen. The camera looks at the world origin.
 /// </summary>
 public static class StickerSceneBuilder
 {
@@ -24,6 +25,9 @@ public static class StickerSceneBuilder
     // Right of the princess, below the row of new stickers.
     public static readonly Vector2 CaptionStripCenter = new(560, 716);
     public static readonly Vector2 CaptionStripSize = new(620, 58);
+
+    public const string InstructionName = "StickerInstruction";
+    public const string BackName = "BackButton";
 
     public static void Build(Game game)
     {
@@ -55,9 +59,42 @@ public static class StickerSceneBuilder
         fx.AddComponent<AudioFx>();
 
         var controller = game.CreateObject("StickerController").AddComponent<StickerController>();
+        controller.lookOnly = StickerController.TakeLookOnly();
+        var instruction = Instruction(game);
+        controller.instructionDone = () => instruction.SetActive(false);
+        if (controller.lookOnly)
+        {
+            var back = game.CreateObject(BackName);
+            SceneParts.Button(back, settings.GameScreen.Back, new Vector2(56, 52), new Vector2(90, 90))
+                .OnClick = () => game.LoadScene(SceneNames.LevelScreenScene);
+            SceneParts.FocusLast(back);
+        }
+
         controller.stickerObjects = Stickers(game, settings);
         controller.stickerTemplate = StickerTemplate.Create();
         controller.mostShown = (int)Math.Clamp(settings.Number("stickers/mostShown", StickerController.DefaultMostShown), 0, int.MaxValue);
+    }
+
+    /// <summary>What to do, in words, where the caption strip shows them; it stays while a sticker can be placed,
+    /// whether captions are on or off (the strip shows the same words over it while they are spoken).</summary>
+    private static SceneObject Instruction(Game game)
+    {
+        var obj = game.CreateObject(InstructionName);
+        var pill = obj.AddComponent<UiImage>();
+        pill.Center = CaptionStripCenter;
+        pill.Size = CaptionStripSize;
+        pill.Color = CaptionStrip.Pill;
+        pill.Roundness = 1f;
+        pill.Order = 38;
+        var label = game.CreateObject("words", obj).AddComponent<UiLabel>();
+        label.Text = CaptionTable.WordsFor(StickerController.InstructionClip) ?? string.Empty;
+        label.Center = CaptionStripCenter;
+        label.Size = CaptionStripSize;
+        label.FontSize = CaptionStrip.FontSize;
+        label.Bold = true;
+        label.Color = CaptionStrip.Words;
+        label.Order = 39;
+        return obj;
     }
 
     private static List<Sprite> Stickers(Game game, GameSettings settings)

@@ -28,6 +28,12 @@ public sealed class GameContext
     /// <summary>The word answer of the current question.</summary>
     public StringAnswerVar Word { get; }
 
+    /// <summary>"gameboard": the board behind the play area, which some games hide.</summary>
+    public SceneObject? Gameboard { get; init; }
+
+    /// <summary>"QuestionText": the caption at the top.</summary>
+    public SceneObject? QuestionText { get; init; }
+
     /// <summary>The count of completed questions; null in a scene without one.</summary>
     public ScoreManager? Score => ScoreManager.instance;
 

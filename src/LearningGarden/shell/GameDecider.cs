@@ -40,23 +40,9 @@ public sealed class GameDecider : Component
     /// <summary>Puts a mini-game on a level (in place of the one fetched from this object).</summary>
     public void setGame(int level, IMiniGame game) => games[level] = game;
 
-    public T? gameOf<T>()
-        where T : class, IMiniGame
-    {
-        foreach (var game in games.Values)
-        {
-            if (game is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
     protected override void Awake()
     {
-        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        if (GameContext.Of(Game)?.Gameboard?.GetComponent<SpriteRenderer>() is { } board)
         {
             board.Enabled = false;
         }

@@ -54,16 +54,7 @@ public static class LevelTable
         }
     }
 
-    /// <summary>The lowest level play all draws.</summary>
-    public static int FirstDrawn => Drawn[0];
-
-    /// <summary>The highest level play all draws.</summary>
-    public static int LastDrawn => Drawn[^1];
-
     public static bool IsPlayAll(int level) => level == PlayAll || level == PlayAllButton;
-
-    /// <summary>The component name of a single-game level, or null for any other number.</summary>
-    public static string? ComponentOf(int level) => MiniGames.Of(level)?.Name;
 
     /// <summary>The level a mini-game component belongs to, or -1 when it has none.</summary>
     public static int LevelOf(string componentName)

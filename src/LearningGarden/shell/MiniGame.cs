@@ -219,7 +219,7 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>Hides the sprite of "gameboard".</summary>
     protected void HideGameboard()
     {
-        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        if (Context.Gameboard?.GetComponent<SpriteRenderer>() is { } board)
         {
             board.Enabled = false;
         }

@@ -11,15 +11,22 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private GameProcess(Process process)
+    private readonly IDisposable slot;
+
+    private GameProcess(Process process, IDisposable slot)
     {
         this.process = process;
+        this.slot = slot;
     }
 
     public static GameProcess Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
 
     /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
-    public static GameProcess Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static GameProcess Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        StartProgram(GameRun.GamePath, display, environment, args);
+
+    /// <summary>As <see cref="Start(string, IReadOnlyDictionary{string, string?}, string[])"/>, running another build of the game (a test host).</summary>
+    public static GameProcess StartProgram(string programPath, string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -27,7 +34,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(GameRun.GamePath);
+        info.ArgumentList.Add(programPath);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -39,7 +46,19 @@ public sealed class GameProcess : IDisposable
             info.Environment[name] = value;
         }
 
-        var game = new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started"));
+        var slot = GameSlots.Take();
+        Process started;
+        try
+        {
+            started = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
+        }
+        catch
+        {
+            slot.Dispose();
+            throw;
+        }
+
+        var game = new GameProcess(started, slot);
         game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
         game.process.BeginOutputReadLine();
@@ -96,5 +115,6 @@ public sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+        slot.Dispose();
     }
 }

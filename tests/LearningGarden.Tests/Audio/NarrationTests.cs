@@ -173,4 +173,15 @@ public class NarrationTests
             Narration(test).Select(p => p.Clip));
         Assert.All(Narration(test), p => Assert.Equal(0.1, p.Time, 3));
     }
+
+    /// <summary>A kind declared by two games would be spoken by whichever is listed first.</summary>
+    [Fact]
+    public void Every_question_kind_is_declared_by_one_listed_game_only()
+    {
+        var kinds = TestEntries.Games.SelectMany(static e => e.Narration.Keys.Select(k => (Kind: k, e.Name))).ToList();
+
+        Assert.NotEmpty(kinds);
+        Assert.All(kinds.GroupBy(static k => k.Kind), static g => Assert.True(g.Count() == 1, g.Key + " is declared by " + string.Join(" and ", g.Select(static k => k.Name))));
+        Assert.DoesNotContain(kinds, static k => k.Kind == NarrationTable.BingoWin);
+    }
 }

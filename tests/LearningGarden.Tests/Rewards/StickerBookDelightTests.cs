@@ -31,7 +31,7 @@ public sealed class StickerBookDelightTests : IDisposable
         OpenBook();
 
         Assert.Equal([StickerController.InstructionClip], test.PlaysOn("QuestionAnswerAudio").Select(p => p.Clip));
-        Assert.Equal("Drag a sticker into your book!", Captions.Showing);
+        Assert.Equal("Put a sticker in your book!", Captions.Showing);
     }
 
     /// <summary>Where a sticker is let go (world units; the screen spans about -5.1 to 5.1 by -3.8 to 3.8), and where it is kept.</summary>
@@ -39,7 +39,6 @@ public sealed class StickerBookDelightTests : IDisposable
     {
         { new(-9f, 0.5f), new(-5.12f + 0.575f, 0.5f) },
         { new(7f, 6f), new(5.12f - 0.575f, 3.84f - 0.575f) },
-        { new(1f, -4.5f), new(1f, -3.84f + 0.575f) },
         { new(4.9f, 3.7f), new(5.12f - 0.575f, 3.84f - 0.575f) },
         { new(2f, 1f), new(2f, 1f) },
     };

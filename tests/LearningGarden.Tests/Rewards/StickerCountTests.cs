@@ -68,6 +68,7 @@ public sealed class StickerCountTests : IDisposable
             Assert.True(before.Count == game.Objects.Roots.Count(o => o.Name.StartsWith("savedSticker", StringComparison.Ordinal)), name);
 
             var offered = game.Find("sticker1")!;
+            offered.Position = new System.Numerics.Vector3(0f, 1f, 0f);
             game.FindComponent<StickerController>()!.newSaveSticker(offered);
             game.Step(1.0 / 60.0);
 

@@ -36,6 +36,7 @@ public sealed class StickerFaultTests : IDisposable
     private static void PlaceOffered(Game game, int offer)
     {
         var sticker = game.Find("sticker" + offer)!;
+        sticker.Position = new System.Numerics.Vector3(offer - 2f, 1f, 0f);
         game.FindComponent<StickerController>()!.newSaveSticker(sticker);
         game.Step(1.0 / 60.0);
     }

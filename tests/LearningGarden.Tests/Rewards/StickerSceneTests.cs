@@ -121,7 +121,7 @@ public sealed class StickerSceneTests : IDisposable
         Assert.Equal((sticker.Position.X, sticker.Position.Y), (blast.Position.X, blast.Position.Y));
     }
 
-    /// <summary>The award is one sticker: a tap saves it where it stands, and nothing more is saved or moved in the visit.</summary>
+    /// <summary>The award is one sticker: once one is on the book, nothing more is saved or moved in the visit.</summary>
     [Theory]
     [InlineData("the same sticker tapped again")]
     [InlineData("another sticker dragged")]
@@ -129,9 +129,10 @@ public sealed class StickerSceneTests : IDisposable
     public void One_visit_places_one_sticker_however_often_the_child_taps_or_drags(string then)
     {
         var first = Offered(1);
-        test.Tap(first);
+        DragAndDrop(first, new Vector2(-2f, 2f));
+        var placedAt = first.Position;
         var record1 = Store.Read(1);
-        Assert.Equal(new StickerRecord(first.GetComponent<DragScript>()!.spriteNumber, StickerController.OfferPositions[0]), record1);
+        Assert.Equal(new StickerRecord(first.GetComponent<DragScript>()!.spriteNumber, placedAt), record1);
 
         for (var i = 0; i < 5; i++)
         {
@@ -151,7 +152,7 @@ public sealed class StickerSceneTests : IDisposable
 
         Assert.Equal(1, Store.Count);
         Assert.Equal(record1, Store.Read(1));
-        Assert.Equal(StickerController.OfferPositions[0], first.Position);
+        Assert.Equal(placedAt, first.Position);
         Assert.Equal(StickerController.OfferPositions[2], Offered(3).Position);
         Assert.Equal(1, test.Component<StickerController>("StickerController").numberOfStickers);
     }
@@ -163,7 +164,7 @@ public sealed class StickerSceneTests : IDisposable
         var loads = new List<string>();
         test.Game.SceneLoaded += loads.Add;
 
-        test.Tap(Offered(4));
+        DragAndDrop(Offered(4), new Vector2(1f, 1f));
         Assert.Equal(CharacterAvatar.Yes, princess.CurrentState);
         Assert.Contains(test.PlaysOn("AudioFx"), p => p.Clip == "audio/fx/correct");
         Assert.NotNull(test.Game.Find("Confetti2DBlastGreen(Mobile)"));

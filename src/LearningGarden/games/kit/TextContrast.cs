@@ -24,13 +24,13 @@ public static class TextContrast
         Ratio(Color.Black, background) >= Ratio(Color.White, background) ? Color.Black : Color.White;
 
     /// <summary>
-    /// <paramref name="ink"/> darkened just enough (its hue kept) to read at <see cref="Least"/> on a pale
-    /// <paramref name="background"/>; unchanged when it already does.
+    /// <paramref name="ink"/> darkened just enough (its hue kept) to read at <paramref name="least"/> (by default
+    /// <see cref="Least"/>) on a pale <paramref name="background"/>; unchanged when it already does.
     /// </summary>
-    public static Color DarkenedFor(Color ink, Color background)
+    public static Color DarkenedFor(Color ink, Color background, double least = Least)
     {
         var c = ink;
-        for (var i = 0; i < 40 && Ratio(c, background) < Least; i++)
+        for (var i = 0; i < 40 && Ratio(c, background) < least; i++)
         {
             c = c with { R = c.R * 0.95f, G = c.G * 0.95f, B = c.B * 0.95f };
         }

@@ -38,7 +38,9 @@ public sealed class BallCountingGameTests
             var label = ball.Find("label")!.GetComponent<TextMesh>()!;
             Assert.Equal((labels[i], BallCountingGame.BallLabelFontSize), (label.Text, label.FontSize));
             Assert.True(label.FontSize >= 8f, "big enough to read at a glance");
-            Assert.True(TextContrast.Ratio(label.Color, BallCountingTables.BallColors[i % 7]) >= TextContrast.Least, $"label {labels[i]} is faint on its ball");
+            var outline = label.GameObject.Find(WorldTextOutline.CopyName)?.GetComponent<TextMesh>()?.Color;
+            var readsOn = outline is { } o ? Math.Max(TextContrast.Ratio(label.Color, o), TextContrast.Ratio(label.Color, BallCountingTables.BallColors[i % 7])) : TextContrast.Ratio(label.Color, BallCountingTables.BallColors[i % 7]);
+            Assert.True(readsOn >= TextContrast.Least, $"label {labels[i]} is faint on its ball");
             Assert.True(ball.GetComponent<CircleCollider2D>()!.Radius * 2 >= 0.9f, "big enough for small fingers");
         }
     }
@@ -114,7 +116,7 @@ public sealed class BallCountingGameTests
         play.Test.Tap(twenty);
 
         var top = play.Game.topTexts[9]!;
-        Assert.Equal(("20", 6f, Color.Black), (top.Text, top.FontSize, top.Color));
+        Assert.Equal(("20", BallCountingGame.TopLabelFontSize, Color.Black), (top.Text, top.FontSize, top.Color));
         Assert.Equal(from.X, top.GameObject.Position.X, 1);
         Assert.Equal("audio/numbers/20", play.Test.PlaysOn("QuestionAnswerAudio").Last().Clip);
         Assert.Equal(CharacterAvatar.Yes, animator.CurrentState);

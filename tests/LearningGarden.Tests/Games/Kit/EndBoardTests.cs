@@ -62,7 +62,7 @@ public sealed class EndBoardTests
                     play.Settle();
                     play.PopAll();
                     play.Test.RunFor(3.5);
-                    var caption = letters ? "Pick what to play next" : "Pick a number to count by";
+                    var caption = letters ? "What shall we play next?" : "Which number shall we count by?";
                     return (play.Test, play, caption, () => play.Test.Tap(play.Test.Object("menuGroup").Children.First(c => c.GetComponent<ClearBallGame>() != null)));
                 }
 

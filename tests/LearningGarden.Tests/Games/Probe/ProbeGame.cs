@@ -3,6 +3,7 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Games.Kit;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Games.Probe;
@@ -34,7 +35,7 @@ public sealed class ProbeGame : MiniGame
         var group = CreateGroup("probe group");
         right = Button(RightName, 3f, group, isRight: true);
         Button(WrongName, 7f, group, isRight: false);
-        Ask(Caption, Item, static () => QuestionAnswerAudio.queQuestion("contractionGame"));
+        Ask(Caption, Item, static () => QuestionAnswerAudio.queQuestion(ProbeEntry.QuestionKind));
     }
 
     /// <summary>The rule: the right button ends the question, the other is only judged wrong.</summary>
@@ -58,7 +59,7 @@ public sealed class ProbeGame : MiniGame
         button.Position = new Vector3(x, 4f, 0f);
         button.AddComponent(new SpriteRenderer { Sprite = Game.Resources.LoadSprite("sprites/ui/button-round"), Size = new Vector2(1.5f, 1.5f), SortingOrder = 2 });
         button.AddComponent(new BoxCollider2D { Size = new Vector2(1.5f, 1.5f) });
-        button.AddComponent(new ProbeTouch(this) { IsRight = isRight });
+        button.AddComponent(new AnswerTarget(_ => Tapped(button, isRight)));
         return button;
     }
 }

@@ -24,6 +24,7 @@ public sealed class ProbeGameTests
         Assert.Equal(ProbeEntry.Entry, probe.Entry);
         Assert.Equal(1, probe.Asked);
         Assert.Equal(ProbeGame.Caption, QuestionManager.questionText!.Text);
+        Assert.Equal(ProbeEntry.QuestionClip, test.PlaysOn("QuestionAnswerAudio")[^1].Clip);
         Assert.Equal(test.Object(ProbeGame.RightName), probe.RightTarget);
 
         test.Tap(ProbeGame.WrongName);

@@ -22,10 +22,13 @@ public sealed class TilePictureTests
             return new Color(image.Pixels[i] / 255f, image.Pixels[i + 1] / 255f, image.Pixels[i + 2] / 255f);
         }
 
-        // The face beside the letter, and the letter's own colour: the commonest one far from the face.
+        // The face beside the letter, and the letter's own colour: the commonest one far from the face, inside
+        // the face (clear of the tile's shaded lower edge, which outweighs a thin letter such as "i").
         var face = At(14, image.Height / 2);
+        bool OnFace(int i) => i % image.Width is var x && i / image.Width is var y
+            && x > image.Width / 8 && x < image.Width * 7 / 8 && y > image.Height / 10 && y < image.Height * 8 / 10;
         var ink = Enumerable.Range(0, image.Width * image.Height)
-            .Where(i => image.Pixels[(i * 4) + 3] == 255)
+            .Where(i => image.Pixels[(i * 4) + 3] == 255 && OnFace(i))
             .Select(i => At(i % image.Width, i / image.Width))
             .Where(c => TextContrast.Ratio(c, face) > 1.5)
             .GroupBy(c => c)

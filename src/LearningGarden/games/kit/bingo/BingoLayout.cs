@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Kit.Bingo;
 
@@ -23,6 +24,9 @@ public static class BingoLayout
     public static readonly Vector3 PlayAgain = new(5.1f, 3f, -1f);
 
     public static readonly Vector3 Confetti = Vector3.Zero;
+
+    /// <summary>The outline round a cell's white text.</summary>
+    public static readonly Color CellTextOutline = new(0.04f, 0.18f, 0.38f, 1f);
 
     /// <summary>Scale of the cell text model: the texts' font sizes are drawn this much larger.</summary>
     public const float CellTextScale = 2f;

@@ -56,7 +56,7 @@ public static class BingoPieces
         }
     }
 
-    /// <summary>A white text on a cell, modelled on <paramref name="template"/> and shrunk to fit the cell when too wide.</summary>
+    /// <summary>A white text with a dark outline on a cell, modelled on <paramref name="template"/> and shrunk to fit the cell when too wide.</summary>
     public static TextMesh CellText(Game game, SceneObject template, string text, float fontSize, SceneObject cell)
     {
         var obj = game.CreateObject("cell text", cell);
@@ -78,6 +78,8 @@ public static class BingoPieces
             obj.LocalScale *= new Vector3(BingoLayout.CellTextWidth / width, BingoLayout.CellTextWidth / width, 1f);
         }
 
+        // White on the cell's blue reads only with a dark rim.
+        WorldTextOutline.Add(obj, BingoLayout.CellTextOutline);
         return mesh;
     }
 

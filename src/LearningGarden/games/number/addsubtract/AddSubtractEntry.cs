@@ -13,5 +13,9 @@ public static class AddSubtractEntry
         static () => new AddSubtractGame(),
         Label: "Add and take away",
         Picture: "sprites/levels/level-12",
-        InPlayAll: false);
+        InPlayAll: false)
+    {
+        Asks = AddSubtractAsks.List,
+        Description = "adding and taking away",
+    };
 }

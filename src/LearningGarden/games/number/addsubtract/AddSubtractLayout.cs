@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Number.AddSubtract;
 
@@ -29,7 +30,10 @@ public static class AddSubtractLayout
     /// <summary>"up to", over the limit: what the two buttons change.</summary>
     public static readonly Vector3 LimitLabel = new(LimitColumnX, 5.55f, 0f);
 
-    public const float LimitLabelFontSize = 3f;
+    public const float LimitLabelFontSize = 3.8f;
+
+    /// <summary>The outline round the red second number.</summary>
+    public static readonly Color RedNumberOutline = new(0.1f, 0.02f, 0.02f, 1f);
 
     public static readonly Vector3 PositiveText = PositiveButton;
 

@@ -31,10 +31,13 @@ public static class BallCountingArt
     public static List<Sprite> LoadCountBySprites(Game game) => SettingSprites.Load(game, "ballCounting/countBy", DefaultCountBySprites);
 
     /// <summary>The menu board: the board picture at its own size, behind the menu's texts and buttons.</summary>
+    /// <summary>The end menu's board in world units: wide and tall enough to hold its words and buttons inside its border.</summary>
+    public static readonly System.Numerics.Vector2 MenuBoardSize = new(6.6f, 4.5f);
+
     public static ObjectTemplate MenuBoardTemplate(Game game)
     {
         var sprite = SettingSprites.One(game, "ballCounting/board", DefaultBoard);
-        return new ObjectTemplate("menuBoard", obj => obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 2 }));
+        return new ObjectTemplate("menuBoard", obj => obj.AddComponent(new SpriteRenderer { Sprite = sprite, Size = MenuBoardSize, SortingOrder = 2 }));
     }
 
     /// <summary>The "Good Job!" colour of the settings ("ballCounting/textColor", RGBA 0 to 1), or the given one.</summary>

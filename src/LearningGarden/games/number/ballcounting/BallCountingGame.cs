@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -26,7 +27,7 @@ public abstract class BallCountingGame : MiniGame
     public const double TeardownWait = 4.0;
     public const float TopFlySeconds = 2f;
     public const float BallLabelFontSize = 8f;
-    public const float TopLabelFontSize = 6f;
+    public const float TopLabelFontSize = 8f;
     public const float LabelZ = -0.5f;
     public const float LabelShadowZ = -0.45f;
     public static readonly Vector2 LabelShadowOffset = new(0.03f, -0.03f);
@@ -118,7 +119,10 @@ public abstract class BallCountingGame : MiniGame
         menuGroup = null;
         MakeBox();
 
-        currentMode = nextPlay != 0 ? nextPlay : Game.Random.Range(1, Rules.Modes.Length + 1);
+        // A round the child chose on the menu comes first; else the chooser's while questions fit the child.
+        currentMode = nextPlay != 0 ? nextPlay
+            : QuestionFit.For(this) is { } fit ? Math.Max(1, BallCountingAsks.CodeOf(fit.Next().Key))
+            : Game.Random.Range(1, Rules.Modes.Length + 1);
         var mode = BallCountingTables.Mode(Rules.Modes, currentMode) ?? Rules.Modes[0];
         numbersString = mode.Labels;
         Ask(mode.Caption, numbersString.Length > 0 ? numbersString[0] : string.Empty, () => QuestionAnswerAudio.queQuestion(Rules.NarrationType, mode.NarrationKey));
@@ -348,11 +352,16 @@ public abstract class BallCountingGame : MiniGame
             sprite.SortingOrder = 2;
         }
 
-        // Black on the pale balls (yellow, cyan, grey), white on the dark ones, with a soft shadow of the other.
-        var ink = TextContrast.ReadableOn(color);
+        // Black on the pale balls, white with a dark outline on the others, with a soft shadow of the other.
+        var ink = BallCountingTables.LabelInkOn(color);
         var shadow = (ink == Color.Black ? Color.White : Color.Black) with { A = LabelShadowAlpha };
         GameTexts.Make(Game, textTemplate, "labelShadow", numbersString[i], new Vector3(start + LabelShadowOffset, LabelShadowZ), BallLabelFontSize, shadow, ball);
         var label = GameTexts.Make(Game, textTemplate, "label", numbersString[i], new Vector3(start, LabelZ), BallLabelFontSize, ink, ball);
+        if (ink == Color.White)
+        {
+            WorldTextOutline.Add(label.GameObject, BallCountingTables.LabelOutline);
+        }
+
         if (start.Y + BallTemplate.Radius >= HiddenAboveBand.BandBottom)
         {
             HiddenAboveBand.Watch(ball);

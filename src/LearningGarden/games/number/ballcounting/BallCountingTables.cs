@@ -38,6 +38,16 @@ public static class BallCountingTables
         Color.Yellow,
     ];
 
+    /// <summary>
+    /// The ink of a ball's label by its colour: white on red, blue, black and grey, black on cyan, magenta and
+    /// yellow. White labels carry a dark outline, so they reach 4.5:1 on the shaded ball whatever its hue.
+    /// </summary>
+    public static Color LabelInkOn(Color ball) =>
+        ball == Color.Cyan || ball == Color.Magenta || ball == Color.Yellow ? Color.Black : Color.White;
+
+    /// <summary>The outline round a white label.</summary>
+    public static readonly Color LabelOutline = new(0.05f, 0.05f, 0.1f, 1f);
+
     /// <summary>The x places of one top row, 0.8 apart.</summary>
     public static readonly float[] TopRow = [1.0f, 1.8f, 2.6f, 3.4f, 4.2f, 5.0f, 5.8f, 6.6f, 7.4f, 8.2f, 9.0f];
 

@@ -14,7 +14,7 @@ public sealed class LetterBallCounting : BallCountingGame
     public const float MenuButtonFontSize = 6f;
 
     /// <summary>A menu button: its word under a picture of the balls it plays, big enough for small fingers.</summary>
-    public static readonly Vector2 MenuButtonTapArea = new(2.5f, 1.7f);
+    public static readonly Vector2 MenuButtonTapArea = new(2.5f, 1.6f);
 
     public static readonly BallMenuButton[] MenuButtons =
     [
@@ -25,7 +25,10 @@ public sealed class LetterBallCounting : BallCountingGame
     /// <summary>The balls pictured on each menu button, for a child who can't read its word yet.</summary>
     public static readonly string[][] MenuPictures = [["A", "B", "C"], ["A", "E", "I"]];
 
-    public const float MenuPictureBall = 0.5f;
+    public const float MenuPictureBall = 0.6f;
+
+    /// <summary>The pictured balls' letters: as large as a single letter must be to read.</summary>
+    public const float MenuPictureFontSize = 5f;
 
     /// <summary>The word sits this far below the button's centre, its picture as far above.</summary>
     public const float MenuWordDrop = 0.35f;
@@ -44,7 +47,7 @@ public sealed class LetterBallCounting : BallCountingGame
         ScoreBeforeFinish = true,
         GoodJobFontSize = 11f,
         MenuLine = "Let's play again",
-        MenuCaption = "Pick what to play next",
+        MenuCaption = "What shall we play next?",
     };
 
     /// <summary>Between the menu board and the words.</summary>
@@ -88,8 +91,13 @@ public sealed class LetterBallCounting : BallCountingGame
                 pictured.Position = at;
                 var color = BallCountingTables.ColorOf(k);
                 pictured.AddComponent(new SpriteRenderer { Sprite = ball, Size = new Vector2(MenuPictureBall, MenuPictureBall), Color = color, SortingOrder = 3 });
-                var label = GameTexts.Make(Game, textTemplate, "label", letters[k], at with { Z = at.Z - 0.01f }, 4f, TextContrast.ReadableOn(color), pictured);
+                var ink = BallCountingTables.LabelInkOn(color);
+                var label = GameTexts.Make(Game, textTemplate, "label", letters[k], at with { Z = at.Z - 0.01f }, MenuPictureFontSize, ink, pictured);
                 label.SortingOrder = 4;
+                if (ink == Color.White)
+                {
+                    WorldTextOutline.Add(label.GameObject, BallCountingTables.LabelOutline);
+                }
             }
         }
     }

@@ -35,7 +35,7 @@ public sealed class NumberBallCounting : BallCountingGame
         ScoreBeforeFinish = false,
         GoodJobFontSize = 12f,
         MenuLine = "Let's count by: ",
-        MenuCaption = "Pick a number to count by",
+        MenuCaption = "Which number shall we count by?",
     };
 
     /// <summary>The count-by button pictures at positions 1 to 5.</summary>

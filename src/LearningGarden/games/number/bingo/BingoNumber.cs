@@ -22,6 +22,11 @@ public sealed class BingoNumber : BingoBoard
 
     protected override float CellFontSize => NumberFontSize;
 
+    /// <summary>The addition is the question itself: it is shown large.</summary>
+    public const float CaptionSize = 64f;
+
+    protected override float? CaptionFontSize => CaptionSize;
+
     protected override string CaptionFor(int target) =>
         Decimal(equation[target].First) + " + " + Decimal(equation[target].Second) + " = ";
 

@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -111,9 +112,9 @@ public sealed class ContractionGame : MiniGame
         leftPosY = [.. ContractionTables.LeftPosY];
         rightPosY = [.. ContractionTables.RightLayouts[0]];
         textTemplate ??= CardTemplate();
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
     }
 
     public override void SetupQuestion()
@@ -124,13 +125,19 @@ public sealed class ContractionGame : MiniGame
         anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
 
-        ranRight = Game.Random.Range(0, ContractionTables.RightLayouts.Length);
+        var fit = QuestionFit.For(this);
+        ranRight = fit != null ? fit.Arrange(ContractionTables.RightLayouts.Length) : Game.Random.Range(0, ContractionTables.RightLayouts.Length);
         rightPosY = [.. ContractionTables.RightLayouts[ranRight]];
         correctScore = 0;
         selectBool1 = false;
         selectBool2 = false;
 
         DistinctDraw.Fill(randomWords, leftWords.Length, Game.Random);
+        if (fit != null && Array.IndexOf(rightWords, fit.Next().Key) is var focus and >= 0 && Array.IndexOf(randomWords, focus) < 0)
+        {
+            // The chosen pair takes a card of its own among the drawn ones.
+            randomWords[Game.Random.Range(0, randomWords.Length)] = focus;
+        }
 
         setLeftWords();
     }
@@ -279,13 +286,29 @@ public sealed class ContractionGame : MiniGame
         mesh.Color = Color.Black;
         card.AddComponent(new AnswerTarget(t => select(t.Value)) { Value = index });
 
-        // The tap area is as wide as the shown text (wider for short words) and as tall as its row allows.
+        // The tap area is as wide as the shown text (wider for short words) and as tall as its row allows;
+        // the word sits on a pale card of the same width, whatever the sky behind it.
         var scale = card.LossyScale;
         var width = MathF.Max(mesh.Measure().X * scale.X, ContractionLayout.MinTapSize.X);
         var tap = new Vector2(width / scale.X, ContractionLayout.MinTapSize.Y / scale.Y);
         card.AddComponent(new BoxCollider2D { Size = tap, Offset = mesh.CenterOffset() });
+        var back = Game.CreateObject(CardBackName, card);
+        back.LocalPosition = new Vector3(mesh.CenterOffset(), 0.05f);
+        var size = ContractionLayout.CardSize(mesh.Measure().X * scale.X);
+        back.AddComponent(new SpriteRenderer
+        {
+            Sprite = cardSprite ??= Game.Resources.LoadSprite(ContractionLayout.CardSprite),
+            Size = new Vector2(size.X / scale.X, size.Y / scale.Y),
+            Color = ContractionLayout.CardColor,
+            SortingOrder = 2,
+        });
         return card;
     }
+
+    /// <summary>The name of the pale card under each word.</summary>
+    public const string CardBackName = "card";
+
+    private Sprite? cardSprite;
 
     private IEnumerable<SceneObject> OtherCards(int matched)
     {
@@ -313,11 +336,17 @@ public sealed class ContractionGame : MiniGame
 
     private static bool Valid(int index) => index >= 0 && index < ContractionLayout.Cards;
 
+    /// <summary>Paints a word; a word painted clear takes its card with it.</summary>
     private static void Paint(SceneObject? card, Color color)
     {
         if (card?.GetComponent<TextMesh>() is { } mesh)
         {
             mesh.Color = color;
+        }
+
+        if (card?.Find(CardBackName)?.GetComponent<SpriteRenderer>() is { } back)
+        {
+            back.Alpha = color.A;
         }
     }
 }

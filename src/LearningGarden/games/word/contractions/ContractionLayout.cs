@@ -1,4 +1,5 @@
 using System.Numerics;
+using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Games.Word.Contractions;
 
@@ -10,8 +11,19 @@ public static class ContractionLayout
     public const float RightX = 7f;
     public const float FontSize = 5f;
 
-    /// <summary>The cards' own scale: font size 5 is then drawn at 72 design pixels, large enough for a young reader.</summary>
-    public const float CardScale = 2.4f;
+    /// <summary>The cards' own scale: font size 5 is then drawn at 60 design pixels, large enough for a young reader
+    /// and small enough for a card to fit its row.</summary>
+    public const float CardScale = 2f;
+
+    /// <summary>The pale card behind each word, in world units: the word's width plus this, at least the tap
+    /// width, and a little less tall than the 0.7 between rows, so neighbouring cards never meet.</summary>
+    public const float CardPadding = 0.3f;
+    public const float CardHeight = 0.64f;
+    public static readonly Color CardColor = new(1f, 1f, 1f, 0.96f);
+    public const string CardSprite = "sprites/words/card";
+
+    /// <summary>A card's size in world units for a word <paramref name="textWidth"/> wide on screen.</summary>
+    public static Vector2 CardSize(float textWidth) => new(MathF.Max(textWidth + CardPadding, MinTapSize.X), CardHeight);
 
     /// <summary>A matched pair grows to this scale.</summary>
     public const float MatchScale = 4f;

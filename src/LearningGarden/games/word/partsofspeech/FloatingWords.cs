@@ -10,7 +10,7 @@ namespace LearningGarden.Games.Word.PartsOfSpeech;
 /// <summary>
 /// The words that float inside the walls, kept by kind: each made with a random drift and a start point inside
 /// the walls, every word steered anew every few seconds while they drift, and a tapped word replaced by one
-/// of its own kind in the first free slot.
+/// of its own kind in the first free slot; no word shows twice on the board.
 /// </summary>
 public sealed class FloatingWords
 {
@@ -19,6 +19,10 @@ public sealed class FloatingWords
     public const double DirectionChangeWait = 3.0;
     public const float SpeedLimit = 1.5f;
     public const float WordMass = 1f;
+
+    /// <summary>The words' least contrast with the board's nominal colour: above the least a child must read, since
+    /// the drawn board is a shade lighter or darker here and there.</summary>
+    public const double WordContrast = TextContrast.Least + 0.5;
 
     private readonly NounVerbAdjective owner;
     private Sequence? changes;
@@ -218,7 +222,43 @@ public sealed class FloatingWords
         }
     }
 
-    private string Draw(string[] table) => table.Length == 0 ? string.Empty : table[Game.Random.Range(0, table.Length)];
+    /// <summary>A word of the table not on the board: the drawn one, or the next after it that is not showing
+    /// (the drawn one when every word of the table is showing).</summary>
+    private string Draw(string[] table)
+    {
+        if (table.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        var drawn = Game.Random.Range(0, table.Length);
+        for (var i = 0; i < table.Length; i++)
+        {
+            var word = table[(drawn + i) % table.Length];
+            if (!Showing(word))
+            {
+                return word;
+            }
+        }
+
+        return table[drawn];
+    }
+
+    /// <summary>Whether a word reading the same (of any kind) is on the board.</summary>
+    private bool Showing(string word)
+    {
+        var shown = PartsOfSpeechTables.Shown(word);
+        foreach (var live in Live())
+        {
+            if (live.GetComponent<NounVerbAdjectiveTouch>() is { } touch
+                && string.Equals(PartsOfSpeechTables.Shown(touch.word), shown, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private SceneObject MakeWord(string kind, string word, float xMax)
     {
@@ -229,7 +269,8 @@ public sealed class FloatingWords
                 PartsOfSpeechTables.Verb => Color.Red,
                 _ => Color.Green,
             },
-            PartsOfSpeechLayout.BoardColor);
+            PartsOfSpeechLayout.BoardColor,
+            WordContrast);
         var text = PartsOfSpeechText.Make(Game, Template, kind, PartsOfSpeechTables.Shown(word), PartsOfSpeechLayout.WordMade, FontSize, color, Group);
         var obj = text.GameObject;
         WorldTextOutline.Add(obj, PartsOfSpeechLayout.Outline);

@@ -6,6 +6,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -41,7 +42,7 @@ public sealed class NounVerbAdjective : MiniGame
     public const string PlayAgainText = "PLAY AGAIN";
 
     /// <summary>The caption over the "Good Job" board: what to do now on level 6, and on play all, where the next question comes by itself.</summary>
-    public const string PlayAgainCaption = "Tap PLAY AGAIN to play again";
+    public const string PlayAgainCaption = "Tap the green button to play again!";
 
     public const string RoundOverCaption = "Good Job!";
     public const float PlayAgainTakenAlpha = 0.6f;
@@ -150,7 +151,7 @@ public sealed class NounVerbAdjective : MiniGame
         verbWords = [.. PartsOfSpeechTables.VerbWords];
         adjectiveWords = [.. PartsOfSpeechTables.AdjectiveWords];
         stringAnswer2 = GetComponent<StringAnswerVar>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         if (spriteList.Count == 0)
         {
             spriteList = PartsOfSpeechArt.LoadSprites(Game);
@@ -205,7 +206,7 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>Draws the kind to ask for and asks it: caption, narration and the word answer.</summary>
     public void SetupWords()
     {
-        randomType = Game.Random.Range(0, 3);
+        randomType = QuestionFit.For(this) is { } fit ? PartsOfSpeechAsks.TypeOf(fit.Next().Key) : Game.Random.Range(0, 3);
         stringWord = randomType switch
         {
             0 => PartsOfSpeechTables.Adjective,
