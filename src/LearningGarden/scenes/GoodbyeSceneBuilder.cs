@@ -60,6 +60,7 @@ public static class GoodbyeSceneBuilder
         more.FontSize = 22;
         more.Order = 10;
         more.OnClick = controller.AskForMoreTime;
+        SceneParts.ForGrownUps(more.GameObject);
 
         CaptionStrip.Create(game);
         ParentGateParts.Build(game);
