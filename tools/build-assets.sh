@@ -4,6 +4,7 @@
 # Needs (Debian 12 packages, versions used for the committed outputs):
 #   festival 1:2.5.0-9, festvox-us-slt-hts 0.2010.10.25-4, sox 14.4.2+git20190427-3.5,
 #   vorbis-tools 1.4.2-1+b1, librsvg2-bin 2.54.7+dfsg-1~deb12u2, fonts-sil-andika 6.101-2,
+#   fonts-noto-core 20201225-1, fonts-noto-cjk 1:20220127+repack1-1, python3-fonttools 4.38.0-1+deb12u1,
 #   imagemagick 8:6.9.11.60+dfsg-1.6+deb12u16 (PNG re-encoding of opaque pictures to RGBA, contact sheets;
 #   never its SVG renderer),
 #   pocketsphinx + pocketsphinx-en-us 0.8+5prealpha+1-15 (word check only), python3, npm.
@@ -44,6 +45,7 @@ python3 build_pictures.py
 python3 build_icons.py
 python3 build_data.py
 python3 build_notices.py
+/usr/bin/python3 build_fonts.py  # the name fonts and letters.txt (python3-fonttools)
 du -sh ../assets
 if [ "$SHEET" = 1 ]; then python3 contact_sheet.py; fi
 if [ "$CHECK" = 1 ]; then

@@ -52,6 +52,13 @@ def main():
              "`fonts/Andika-Regular.ttf` and `fonts/Andika-Bold.ttf` are shipped unmodified; letters, numbers and "
              "words in pictures are drawn with them. Debian package `fonts-sil-andika`:\n",
              block((DOC / "fonts-sil-andika" / "copyright").read_text()),
+             "## Noto (the name fonts)\n",
+             "`fonts/Names-*.ttf` and `fonts/Names-CJK.otf` are **modified** Noto Sans, Noto Sans Arabic, Hebrew, "
+             "Devanagari (regular and bold) and Noto Sans CJK JP (regular): cut down to the letters of one script "
+             "by `tools/build_fonts.py`, with every glyph also mapped at U+F0000 plus its number. Debian packages `fonts-noto-core` and "
+             "`fonts-noto-cjk`:\n",
+             block((DOC / "fonts-noto-core" / "copyright").read_text()),
+             block((DOC / "fonts-noto-cjk" / "copyright").read_text()),
              "## Voice (all clips under `audio/` except `audio/fx/` and `audio/music/`)\n",
              "Spoken with the Festival speech synthesis system and the CMU US SLT HTS voice. "
              "**Modified:** the synthesised speech is trimmed of silence, normalised, resampled to 22.05 kHz and "

@@ -151,7 +151,7 @@ public sealed class DesktopHost
         Rlgl.DisableBackfaceCulling();
         SetIcon();
         var drawer = new SceneDrawer(game, cache, text);
-        var input = new InputPump(TapSplitter.TryOpen());
+        var input = new InputPump(TapSplitter.TryOpen(), WindowClicks.TryOpen(), new RaylibGamepad());
         if (!built)
         {
             StartScene(cache);

@@ -17,6 +17,8 @@ internal sealed class FrameLoop
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
+    /// <summary>How often a connected controller is looked at while the game is idle.</summary>
+    private const double GamepadPollSeconds = 1.0 / 30;
     /// <summary>Seconds between looks for textures nobody draws any more.</summary>
     private const double ReleaseEverySeconds = 2;
     /// <summary>The shortest sleep ahead in which the heap may be collected.</summary>
@@ -279,6 +281,12 @@ internal sealed class FrameLoop
         }
 
         gap = Math.Min(gap, RefreshSeconds - Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds);
+        if (input.GamepadConnected)
+        {
+            // A controller's buttons wake no window event: it is looked at every few frames.
+            gap = Math.Min(gap, GamepadPollSeconds);
+        }
+
         return gap > 0 ? gap : 0;
     }
 }

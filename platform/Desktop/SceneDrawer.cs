@@ -36,7 +36,7 @@ internal sealed class SceneDrawer
             Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         }
 
-        world.Draw(view, dpi);
+        world.Draw(view, dpi, game.Access.Held);
         ui.Draw(game, box, dpi);
         Ring.Draw(game, box);
         DrawBars(box);

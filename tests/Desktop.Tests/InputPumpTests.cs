@@ -53,6 +53,45 @@ public sealed class InputPumpTests
         Assert.True(taps == log.Clicks, $"{name}: {log.Clicks} taps");
     }
 
+    /// <summary>Polls with the presses and releases the window counted during each.</summary>
+    private static readonly Dictionary<string, ((InputSample Poll, int Presses, int Releases)[] Polls, int Taps)> CountedCases = new()
+    {
+        // Both edges in one poll leave the button up, as it was: only the counts show the click.
+        ["press and release together"] = ([(Poll(OnTarget), 1, 1)], 1),
+        ["nothing counted"] = ([(Poll(OnTarget), 0, 0)], 0),
+        ["press and release seen by two polls"] = ([(Poll(OnTarget, pressed: true, down: true), 1, 0), (Poll(OnTarget, released: true), 0, 1)], 1),
+        // Let go and pressed again within one poll while held: still one press, ended by the last release.
+        ["release and press again while held"] = ([(Poll(OnTarget, pressed: true, down: true), 1, 0), (Poll(OnTarget, down: true), 1, 1), (Poll(OnTarget, released: true), 0, 1)], 1),
+        ["a press alone"] = ([(Poll(OnTarget), 1, 0)], 0),
+        ["together beside it"] = ([(Poll(Beside), 1, 1)], 0),
+    };
+
+    public static TheoryData<string> CountedCaseNames => new(CountedCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CountedCaseNames))]
+    public void A_press_and_release_counted_within_one_poll_arrive_as_a_tap(string name)
+    {
+        var (polls, taps) = CountedCases[name];
+        using var game = TestGames.Create();
+        TestGames.AddCamera(game);
+        var obj = game.CreateObject("Target");
+        obj.Position = new Vector3(5f, 3f, 0f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var log = obj.AddComponent<PointerLog>();
+        var pump = new InputPump();
+        foreach (var (poll, presses, releases) in polls)
+        {
+            pump.AddPolled(poll, presses, releases);
+        }
+
+        pump.Poll(game, Letterbox.Fit(Design, Design));
+        game.Step(1 / 60.0);
+
+        Assert.True(taps == log.Clicks, $"{name}: {log.Clicks} taps");
+        Assert.True(taps == log.Downs.Count, $"{name}: {log.Downs.Count} presses");
+    }
+
     [Fact]
     public void A_fullscreen_key_kept_from_an_earlier_poll_is_reported_once()
     {

@@ -14,6 +14,14 @@ icons=$data_home/icons/hicolor
 
 [ -x "$here/program/LearningGarden" ] || { echo "install.sh: $here/program/LearningGarden is missing" >&2; exit 1; }
 
+# The program and its libraries need this GNU C library or later; an older system is told so before anything is copied.
+need=@GLIBC@
+have=$(getconf GNU_LIBC_VERSION 2>/dev/null | sed -n 's/^glibc \([0-9][0-9.]*\).*/\1/p')
+if [ -n "$have" ] && awk -v n="$need" -v h="$have" 'BEGIN { split(n, a, "."); split(h, b, "."); exit !(b[1] < a[1] || (b[1] == a[1] && b[2] < a[2])) }'; then
+  echo "Learning Garden can't be installed here: it needs the GNU C library $need or later, and this system has $have." >&2
+  exit 1
+fi
+
 # An earlier install is removed first, the child's stickers and settings are kept.
 if [ -x "$program/uninstall.sh" ]; then
   "$program/uninstall.sh" --quiet
@@ -22,8 +30,8 @@ fi
 mkdir -p "$program" "$bin" "$apps"
 cp -R "$here/program/." "$program/"
 cp "$here/uninstall.sh" "$program/uninstall.sh"
-chmod 755 "$program/uninstall.sh" "$program/LearningGarden"
-ln -sf "$program/LearningGarden" "$bin/learning-garden"
+chmod 755 "$program/uninstall.sh" "$program/LearningGarden" "$program/learning-garden"
+ln -sf "$program/learning-garden" "$bin/learning-garden"
 
 # The list of what was put outside the program folder, for uninstall.sh.
 manifest=$program/installed-files
@@ -36,9 +44,9 @@ for png in "$here"/icons/hicolor/*/apps/learning-garden.png; do
   echo "$icons/$size/apps/learning-garden.png" >> "$manifest"
 done
 
-# Exec and TryExec name the program by its full path, quoted as desktop entries want.
-quoted=$(printf '%s' "$program/LearningGarden" | sed -e 's/\\/\\\\\\\\/g' -e 's/"/\\\\"/g' -e 's/`/\\\\`/g' -e 's/\$/\\\\$/g' -e 's/%/%%/g')
-tryexec=$(printf '%s' "$program/LearningGarden" | sed -e 's/\\/\\\\/g')
+# Exec and TryExec name the program's starter by its full path, quoted as desktop entries want.
+quoted=$(printf '%s' "$program/learning-garden" | sed -e 's/\\/\\\\\\\\/g' -e 's/"/\\\\"/g' -e 's/`/\\\\`/g' -e 's/\$/\\\\$/g' -e 's/%/%%/g')
+tryexec=$(printf '%s' "$program/learning-garden" | sed -e 's/\\/\\\\/g')
 while IFS= read -r line; do
   case "$line" in
     Exec=*) printf 'Exec="%s"\n' "$quoted" ;;

@@ -35,5 +35,6 @@ if [ "$remove_data" = 1 ]; then
   [ "$quiet" = 1 ] || echo "Learning Garden is removed, with its stickers and settings."
 else
   rmdir "$HOME/.local" 2>/dev/null || true
-  [ "$quiet" = 1 ] || { [ -d "$data" ] && echo "Learning Garden is removed. The stickers and settings are kept in $data (uninstall.sh --remove-data removes them too)." || echo "Learning Garden is removed."; }
+  # This script is gone by now, so the way to the data is said as a folder to delete.
+  [ "$quiet" = 1 ] || { [ -d "$data" ] && echo "Learning Garden is removed. The stickers and settings are kept in $data (delete that folder to remove them too)." || echo "Learning Garden is removed."; }
 fi

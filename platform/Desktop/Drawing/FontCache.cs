@@ -8,7 +8,9 @@ namespace LearningGarden.Desktop.Drawing;
 /// size. Without the font files, raylib's own font stands in. Measuring needs only a size's glyph
 /// metrics, so fonts load before the window opens; a size's atlas goes to the graphics card when text
 /// is first drawn at it. An atlas no drawn frame took is dropped, and one no frame has drawn for a
-/// while (<see cref="DrawClock"/>) released; either is rasterised again when next drawn.
+/// while (<see cref="DrawClock"/>) released; either is rasterised again when next drawn. Letters
+/// beyond the first atlas (accents, other scripts) are laid out by <see cref="Shaper"/> and drawn from
+/// small atlases of only the glyphs asked for so far, one per face and size (<see cref="ForFace"/>).
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -19,7 +21,9 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string? boldFile;
     private readonly Dictionary<int, Entry> loaded = new();
     private readonly List<int> gone = new();
-    private readonly int[] codepoints = MakeCodepoints();
+    private static readonly int[] FirstCodepoints = MakeCodepoints();
+    private static readonly HashSet<int> FirstAtlas = new(FirstCodepoints);
+    private readonly Dictionary<int, Entry> extra = new();
     private readonly DrawClock clock;
     private Font fallback;
     private bool fallbackReady;
@@ -30,7 +34,17 @@ internal sealed unsafe class FontCache : IDisposable
         regularFile = Existing(fontFolder, "Andika-Regular.ttf");
         boldFile = Existing(fontFolder, "Andika-Bold.ttf") ?? regularFile;
         this.clock = clock;
+        if (regularFile != null)
+        {
+            Shaper = new TextShaper(regularFile, boldFile!, fontFolder, InFirstAtlas);
+        }
     }
+
+    /// <summary>Lays out text with letters beyond the first atlas; null without the project font (raylib's own draws all).</summary>
+    public TextShaper? Shaper { get; }
+
+    /// <summary>Whether a letter is in every size's first atlas, the one loaded for all text.</summary>
+    public static bool InFirstAtlas(int codepoint) => FirstAtlas.Contains(codepoint);
 
     public bool HasProjectFont => regularFile != null;
 
@@ -64,7 +78,7 @@ internal sealed unsafe class FontCache : IDisposable
             return Measurable(entry.Font);
         }
 
-        var font = Load(file, size, out var atlas);
+        var font = Load(file, size, FirstCodepoints, out var atlas);
         if (font.Glyphs == null)
         {
             return windowReady ? Fallback() : default;
@@ -110,7 +124,7 @@ internal sealed unsafe class FontCache : IDisposable
             if (entry.Atlas.Data == null)
             {
                 // Released or dropped: the glyphs are rasterised again, and the new metrics replace the old.
-                var again = Load(file, size, out entry.Atlas);
+                var again = Load(file, size, FirstCodepoints, out entry.Atlas);
                 if (again.Glyphs == null)
                 {
                     return Fallback();
@@ -127,6 +141,43 @@ internal sealed unsafe class FontCache : IDisposable
         entry.Use = clock.Mark();
         loaded[key] = entry;
         return entry.Font;
+    }
+
+    /// <summary>
+    /// A font of the glyphs a face has been asked for so far, for drawing at <paramref name="pixelSize"/>,
+    /// its atlas on the graphics card; built again when the face is asked for a glyph it lacks. Null before
+    /// the window opens, or when the face's file can't be read.
+    /// </summary>
+    public Font? ForFace(int face, ScriptFace glyphs, float pixelSize)
+    {
+        var key = (Key(false, pixelSize, out var size) * 16) + face;
+        if (extra.TryGetValue(key, out var entry) && entry.Version == glyphs.Version && entry.Font.Texture.Id != 0)
+        {
+            entry.Use = clock.Mark();
+            extra[key] = entry;
+            return entry.Font;
+        }
+
+        if (!windowReady || glyphs.Wanted.Length == 0)
+        {
+            return null;
+        }
+
+        if (entry.Font.Glyphs != null)
+        {
+            Free(entry.Font);
+        }
+
+        extra.Remove(key);
+        var font = Load(glyphs.File, size, glyphs.Wanted, out var atlas);
+        if (font.Glyphs == null)
+        {
+            return null;
+        }
+
+        font.Texture = Upload(atlas);
+        extra[key] = new Entry { Font = font, Use = clock.Mark(), Version = glyphs.Version };
+        return font;
     }
 
     /// <summary>Whether text can be measured before the window opens: the project font's measuring sizes load.</summary>
@@ -171,6 +222,22 @@ internal sealed unsafe class FontCache : IDisposable
 
         var count = gone.Count;
         gone.Clear();
+        foreach (var (key, entry) in extra)
+        {
+            if (clock.IsIdle(entry.Use))
+            {
+                gone.Add(key);
+            }
+        }
+
+        foreach (var key in gone)
+        {
+            Free(extra[key].Font);
+            extra.Remove(key);
+        }
+
+        count += gone.Count;
+        gone.Clear();
         return count;
     }
 
@@ -190,7 +257,7 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>Rasterises the glyphs and builds the atlas on the CPU, premultiplied, for one upload; no graphics card needed.</summary>
-    private Font Load(string file, int size, out Image atlasImage)
+    private static Font Load(string file, int size, int[] codepoints, out Image atlasImage)
     {
         atlasImage = default;
 
@@ -212,7 +279,8 @@ internal sealed unsafe class FontCache : IDisposable
             }
 
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            var few = codepoints != FirstCodepoints;
+            var atlas = few ? Pack(glyphs, codepoints.Length, size, &recs) : Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
 
             // Drawing needs only the atlas and the glyph metrics: the glyphs' own pictures can go.
             for (var i = 0; i < codepoints.Length; i++)
@@ -221,7 +289,7 @@ internal sealed unsafe class FontCache : IDisposable
                 glyphs[i].Image = default;
             }
 
-            atlasImage = PrepareAtlas(atlas);
+            atlasImage = few ? atlas : PrepareAtlas(atlas);
             return new Font
             {
                 BaseSize = size,
@@ -231,6 +299,69 @@ internal sealed unsafe class FontCache : IDisposable
                 Recs = recs,
             };
         }
+    }
+
+    /// <summary>
+    /// Packs glyphs row by row into a grey-and-alpha atlas, premultiplied, wide enough for any count (raylib's
+    /// own packing guesses too small an atlas for a few large glyphs and loses the last).
+    /// </summary>
+    private static Image Pack(GlyphInfo* glyphs, int count, int size, Rectangle** recs)
+    {
+        var row = size + (2 * Padding);
+        var widest = 0;
+        var area = 0L;
+        for (var i = 0; i < count; i++)
+        {
+            widest = Math.Max(widest, glyphs[i].Image.Width);
+            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * row;
+        }
+
+        var width = 64;
+        while (width < widest + (2 * Padding) || (long)width * width < area)
+        {
+            width *= 2;
+        }
+
+        *recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = Padding, y = Padding;
+        for (var i = 0; i < count; i++)
+        {
+            var w = glyphs[i].Image.Width;
+            if (x + w + Padding > width)
+            {
+                x = Padding;
+                y += row;
+            }
+
+            (*recs)[i] = new Rectangle(x, y, w, glyphs[i].Image.Height);
+            x += w + (2 * Padding);
+        }
+
+        var height = y + row;
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var rec = (*recs)[i];
+            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                continue;
+            }
+
+            var src = (byte*)image.Data;
+            for (var gy = 0; gy < image.Height; gy++)
+            {
+                var to = data + ((((int)rec.Y + gy) * width) + (int)rec.X) * 2;
+                for (var gx = 0; gx < image.Width; gx++)
+                {
+                    var a = src[(gy * image.Width) + gx];
+                    to[gx * 2] = a;
+                    to[(gx * 2) + 1] = a;
+                }
+            }
+        }
+
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>
@@ -337,6 +468,13 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         loaded.Clear();
+        foreach (var e in extra.Values)
+        {
+            Free(e.Font);
+        }
+
+        extra.Clear();
+        Shaper?.Dispose();
         if (fallbackReady)
         {
             Raylib.UnloadTexture(fallback.Texture);
@@ -350,5 +488,6 @@ internal sealed unsafe class FontCache : IDisposable
         public Font Font;
         public Image Atlas;
         public DrawClock.Use Use;
+        public int Version;
     }
 }

@@ -28,7 +28,7 @@ internal sealed unsafe class TextPainter
         var lines = 0;
         foreach (var line in text.EnumerateLines())
         {
-            widest = MathF.Max(widest, LineWidth(font, line, emPixels, spacing));
+            widest = MathF.Max(widest, LineWidth(font, line, bold, emPixels, spacing));
             lines++;
         }
 
@@ -54,16 +54,23 @@ internal sealed unsafe class TextPainter
         {
             if (!line.IsEmpty)
             {
-                var width = LineWidth(font, line, emPixels, spacing);
+                var width = LineWidth(font, line, bold, emPixels, spacing);
                 var left = align switch
                 {
                     TextAlign.Left => -block.X / 2f,
                     TextAlign.Right => (block.X / 2f) - width,
                     _ => -width / 2f,
                 };
-                fixed (byte* p = Encode(line))
+                if (fonts.Shaper is { } shaper && !shaper.Plain(line))
                 {
-                    Raylib.DrawTextPro(font, (sbyte*)p, center, new Vector2(-left, -top), rotation, emPixels, spacing, tint);
+                    DrawShaped(shaper, font, line, bold, emPixels, dpi, center, new Vector2(left, top), rotation, tint);
+                }
+                else
+                {
+                    fixed (byte* p = Encode(line))
+                    {
+                        Raylib.DrawTextPro(font, (sbyte*)p, center, new Vector2(-left, -top), rotation, emPixels, spacing, tint);
+                    }
                 }
             }
 
@@ -71,11 +78,41 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    private float LineWidth(Font font, ReadOnlySpan<char> line, float size, float spacing)
+    /// <summary>A laid-out line glyph by glyph, each face's baseline on the project font's, turned as a whole.</summary>
+    private void DrawShaped(TextShaper shaper, Font first, ReadOnlySpan<char> line, bool bold, float emPixels, float dpi, Vector2 center, Vector2 topLeft, float rotation, Raylib_cs.Color tint)
+    {
+        var layout = shaper.Layout(line, bold);
+        var faces = shaper.Faces;
+        var baseline = faces[bold ? TextShaper.Bold : TextShaper.Regular].Ascent;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0f);
+        Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
+        foreach (var g in layout.Glyphs)
+        {
+            var face = faces[g.Face];
+            var size = shaper.SizeOf(g.Face, bold) * emPixels;
+            var font = g.Face <= TextShaper.Bold && FontCache.InFirstAtlas(g.Code) ? first : fonts.ForFace(g.Face, face, size * dpi);
+            if (font is { } f)
+            {
+                var at = new Vector2(g.X * emPixels, (baseline * emPixels) - (face.Ascent * size) + (g.Y * emPixels));
+                Raylib.DrawTextCodepoint(f, g.Code, at, size, tint);
+            }
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    private float LineWidth(Font font, ReadOnlySpan<char> line, bool bold, float size, float spacing)
     {
         if (line.IsEmpty)
         {
             return 0;
+        }
+
+        if (fonts.Shaper is { } shaper && !shaper.Plain(line))
+        {
+            return shaper.Layout(line, bold).Width * size;
         }
 
         fixed (byte* p = Encode(line))

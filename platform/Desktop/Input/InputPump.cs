@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input.Access;
 using Raylib_cs;
@@ -8,6 +9,7 @@ namespace LearningGarden.Desktop.Input;
 /// <summary>
 /// Turns raylib's input into the game's: the mouse (touch screens arrive as the mouse) becomes press,
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
+/// Gamepad buttons go to the access device, as the keys of keyboard play do.
 /// The window's events are polled as they come (or every few milliseconds) and every poll is kept until the next game
 /// step, so a tap whose press and release fall into one frame still arrives whole.
 /// A close request of the window is latched after every poll: raylib clears it at the next poll,
@@ -17,6 +19,9 @@ internal sealed class InputPump
 {
     private readonly List<InputSample> pending = new();
     private readonly TapSplitter? splitter;
+    private readonly WindowClicks? clicks;
+    private readonly IGamepad? gamepad;
+    private readonly List<PadButton> padsPolled = new();
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
@@ -49,10 +54,17 @@ internal sealed class InputPump
     }
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
-    public InputPump(TapSplitter? splitter = null)
+    /// <param name="clicks">Counts presses and releases as they reach the window (elsewhere).</param>
+    /// <param name="gamepad">The game controllers, read at each poll.</param>
+    public InputPump(TapSplitter? splitter = null, WindowClicks? clicks = null, IGamepad? gamepad = null)
     {
         this.splitter = splitter;
+        this.clicks = clicks;
+        this.gamepad = gamepad;
     }
+
+    /// <summary>True while a game controller is connected.</summary>
+    public bool GamepadConnected => gamepad?.Connected == true;
 
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
@@ -144,8 +156,29 @@ internal sealed class InputPump
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
             (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
-        Add(sample);
-        return sample.Pressed || sample.Released || chars != null || keys != null;
+        var (presses, releases) = clicks?.Take() ?? (0, 0);
+        var polled = AddPolled(sample, presses, releases) || chars != null || keys != null;
+        return SampleGamepad() || polled;
+    }
+
+    /// <summary>Keeps the gamepad buttons pressed since the last look, as a sample of their own; true when there were any.</summary>
+    public bool SampleGamepad()
+    {
+        if (gamepad == null)
+        {
+            return false;
+        }
+
+        padsPolled.Clear();
+        gamepad.Poll(padsPolled);
+        if (padsPolled.Count == 0)
+        {
+            return false;
+        }
+
+        var pointer = pending.Count > 0 ? pending[^1].Pointer : fedPointer ?? Vector2.Zero;
+        Add(new InputSample(pointer, false, down, false, Array.Empty<int>(), Array.Empty<InputKey>(), padsPolled.ToArray()));
+        return true;
     }
 
     private static InputKey AccessKeyOf(KeyboardKey key) => key switch
@@ -157,6 +190,22 @@ internal sealed class InputPump
         KeyboardKey.Space => InputKey.Space,
         _ => InputKey.Repeat,
     };
+
+    /// <summary>Keeps a poll's input, given how many presses and releases the window counted during it: a press and
+    /// release that came together leave the button's state as it was, so the poll shows no edge; they are kept as a
+    /// press, then a release, at the pointer. True when the poll had a press or release.</summary>
+    public bool AddPolled(InputSample sample, int presses, int releases)
+    {
+        if (!sample.Pressed && !sample.Released && !sample.Down && presses > 0 && releases >= presses)
+        {
+            Add(sample with { Pressed = true, Down = true });
+            Add(sample with { Chars = Array.Empty<int>(), Keys = Array.Empty<InputKey>(), Released = true });
+            return true;
+        }
+
+        Add(sample);
+        return sample.Pressed || sample.Released;
+    }
 
     /// <summary>Keeps one poll's worth of input for the next <see cref="Poll"/>.</summary>
     public void Add(InputSample sample)
@@ -177,7 +226,7 @@ internal sealed class InputPump
     }
 
     private static bool IsQuiet(in InputSample sample) =>
-        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
+        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0 && (sample.Pads?.Count ?? 0) == 0;
 
     /// <summary>True once after any poll since the last call saw the window resized.</summary>
     public bool TakeResized()
@@ -219,9 +268,17 @@ internal sealed class InputPump
             fedPointer = sample.Pointer;
             foreach (var ch in sample.Chars)
             {
-                if (ch < 0x10000 && pointer.Focused is { } field)
+                if (Rune.IsValid(ch) && pointer.Focused is { } field)
                 {
-                    field.Type((char)ch);
+                    field.Type(new Rune(ch));
+                }
+            }
+
+            if (sample.Pads != null)
+            {
+                foreach (var button in sample.Pads)
+                {
+                    game.Access.Pad(button);
                 }
             }
 

@@ -97,7 +97,11 @@ public sealed class Logger
 
     public void Warning(string line) => Write(line, warning: true);
 
-    private void Write(string line, bool warning)
+    /// <summary>A line for the log file (and <see cref="Lines"/>) only, never the console: chatter that helps
+    /// reading a log but would crowd a terminal.</summary>
+    public void Debug(string line) => Write(line, warning: false, console: false);
+
+    private void Write(string line, bool warning, bool console = true)
     {
         lock (gate)
         {
@@ -112,7 +116,7 @@ public sealed class Logger
                 WarningCount++;
             }
 
-            if (ToConsole)
+            if (ToConsole && console)
             {
                 ConsoleLine(warning ? Console.Error : Console.Out, line);
             }
@@ -131,7 +135,7 @@ public sealed class Logger
                 var path = filePath;
                 DropFile();
                 ConsoleLine(Console.Error, "Log file " + path + " can't be written (" + e.Message + "); logging to the console only");
-                if (!ToConsole)
+                if (!ToConsole && console)
                 {
                     ConsoleLine(warning ? Console.Error : Console.Out, line);
                 }

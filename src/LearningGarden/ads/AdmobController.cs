@@ -77,7 +77,7 @@ public sealed class AdmobController : Component
 
     public void HandleLoadAdmobInterstitual()
     {
-        Game.Logger.Info("loading AdmobInterstitual");
+        Game.Logger.Debug("loading AdmobInterstitual");
         if (interstitial != null && request_Interstitial != null)
         {
             interstitial.Load(request_Interstitial);
@@ -89,22 +89,22 @@ public sealed class AdmobController : Component
         if (!admobInterstitualReceived)
         {
             HandleLoadAdmobInterstitual();
-            Game.Logger.Info("No Ad Loaded ");
+            Game.Logger.Debug("No Ad Loaded ");
             NotLoadedSlot.Value?.Invoke();
             return;
         }
 
-        Game.Logger.Info("Showing AdmobInterstitual");
-        AdMusic.StopIfOn(this);
+        Game.Logger.Debug("Showing AdmobInterstitual");
+        AdMusic.StopIfOn();
         interstitial?.Show();
         admobInterstitualReceived = false;
         Game.Bus.Send(this, MessageTypes.ADMOBINTERSTITIALSHOWN, 1);
         StartSequence(ReloadLater());
     }
 
-    public void HandleStartBanners() => Game.Logger.Info("Starting BAnners");
+    public void HandleStartBanners() => Game.Logger.Debug("Starting BAnners");
 
-    public void HandleInitAds() => Game.Logger.Info("Init Admob");
+    public void HandleInitAds() => Game.Logger.Debug("Init Admob");
 
     private void SetUp()
     {
@@ -129,13 +129,13 @@ public sealed class AdmobController : Component
 
     private void HandleOnAdFailedToLoad(string message)
     {
-        Game.Logger.Info("Interstitial Failed to load: " + message);
+        Game.Logger.Debug("Interstitial Failed to load: " + message);
         admobInterstitualReceived = false;
     }
 
     private void HandleOnAdClosed()
     {
-        Game.Logger.Info("OnClose Ads");
+        Game.Logger.Debug("OnClose Ads");
         ClosedSlot.Value?.Invoke();
         admobInterstitualReceived = false;
     }

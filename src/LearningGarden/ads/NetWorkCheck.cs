@@ -18,12 +18,12 @@ public sealed class NetWorkCheck : Component
         yield return download;
         if (download.Error != null)
         {
-            Game.Logger.Info("no net");
+            Game.Logger.Debug("no net");
             Game.Bus.Send(this, MessageTypes.OnNetWorkCheck, false);
         }
         else
         {
-            Game.Logger.Info("yes net");
+            Game.Logger.Debug("yes net");
             Game.Bus.Send(this, MessageTypes.OnNetWorkCheck, true);
         }
     }

@@ -89,18 +89,18 @@ public sealed class SuperAwesomeScript : Component
     {
         if (canShowAds)
         {
-            AdMusic.StopIfOn(this);
+            AdMusic.StopIfOn();
             network?.Video.Play(placementIdVideo);
             canShowAds = false;
             Game.Bus.Send(this, MessageTypes.SUPERAWESOMEVIDEOSHOWN, 1);
         }
         else
         {
-            Game.Logger.Info("Fail Show SA Video");
+            Game.Logger.Debug("Fail Show SA Video");
             ShowSuperAInterstitial();
         }
 
-        Game.Logger.Info("Now trying to Load SA Video");
+        Game.Logger.Debug("Now trying to Load SA Video");
         OnLoadDSAVideoAds();
     }
 
@@ -108,17 +108,17 @@ public sealed class SuperAwesomeScript : Component
     {
         if (canShowAds)
         {
-            AdMusic.StopIfOn(this);
+            AdMusic.StopIfOn();
             network?.Interstitial.Play(placementIdInterstitial);
             canShowAds = false;
             Game.Bus.Send(this, MessageTypes.SUPERAWESOMEINTERSTITIALSHOWN, 1);
         }
         else
         {
-            Game.Logger.Info("Fail Show SA Interstitial");
+            Game.Logger.Debug("Fail Show SA Interstitial");
         }
 
-        Game.Logger.Info("Now trying to Load SA Interstitial");
+        Game.Logger.Debug("Now trying to Load SA Interstitial");
         OnLoadSAInterstitial();
     }
 
@@ -160,21 +160,21 @@ public sealed class SuperAwesomeScript : Component
         switch (e)
         {
             case ChildSafeAdEvent.Loaded:
-                Game.Logger.Info("Ad loaded for " + placement);
+                Game.Logger.Debug("Ad loaded for " + placement);
                 retryDelay.Remove(placement);
                 canShowAds = true;
                 break;
             case ChildSafeAdEvent.FailedToLoad:
-                Game.Logger.Info("adFailedToLoad for " + placement);
+                Game.Logger.Debug("adFailedToLoad for " + placement);
                 canShowAds = false;
                 RetryLater(placement);
                 break;
             case ChildSafeAdEvent.Shown:
-                Game.Logger.Info("adShown for " + placement);
+                Game.Logger.Debug("adShown for " + placement);
                 Reload(placement);
                 break;
             case ChildSafeAdEvent.FailedToShow:
-                Game.Logger.Info("adFailedToShow for " + placement);
+                Game.Logger.Debug("adFailedToShow for " + placement);
                 canShowAds = false;
                 ClosedSlot.Value?.Invoke();
                 Reload(placement);

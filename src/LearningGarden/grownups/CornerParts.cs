@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
@@ -55,6 +56,10 @@ public static class CornerParts
         return plate;
     }
 
-    /// <summary>A text shortened with "…" to at most <paramref name="most"/> characters.</summary>
-    public static string Fit(string text, int most) => text.Length <= most ? text : text[..(most - 3)] + "...";
+    /// <summary>A text shortened with "..." to at most <paramref name="most"/> letters; a letter keeps its marks.</summary>
+    public static string Fit(string text, int most)
+    {
+        var letters = new StringInfo(text);
+        return letters.LengthInTextElements <= most ? text : letters.SubstringByTextElements(0, most - 3) + "...";
+    }
 }

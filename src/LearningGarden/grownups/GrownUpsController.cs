@@ -4,6 +4,7 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Storage;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 using static LearningGarden.GrownUps.CornerParts;
@@ -99,15 +100,16 @@ public sealed class GrownUpsController : Component
             return;
         }
 
-        if (name.Trim().Length > 0 && Book.ByName(name.Trim()) is { } other && other != Selected)
+        var kept = ProfileBook.Clean(name);
+        if (kept.Length > 0 && Book.ByName(kept) is { } other && other != Selected)
         {
-            Say("Another child is called " + name.Trim() + " already.");
+            Say("Another child is called " + kept + " already.");
             return;
         }
 
         Book.Rename(Selected, name);
         Refresh();
-        Say(name.Trim().Length > 0 ? "The name is now " + name.Trim() + "." : "The name is taken away.");
+        Say(kept.Length > 0 ? "The name is now " + kept + "." : "The name is taken away.");
     }
 
     public void ChoosePicture(string picture)
@@ -146,6 +148,13 @@ public sealed class GrownUpsController : Component
     public void ToggleCaptions()
     {
         Selected.Saves.SetInt(Captions.CaptionsKey, Captions.EnabledFor(Selected.Saves) ? Captions.CaptionsOff : Captions.CaptionsOn);
+        Refresh();
+    }
+
+    /// <summary>Switches over whether the shown child's questions fit what it can do.</summary>
+    public void ToggleFit()
+    {
+        FitToChild.Set(Selected, !FitToChild.IsOn(Selected));
         Refresh();
     }
 
@@ -196,7 +205,7 @@ public sealed class GrownUpsController : Component
     public void ExportCsv()
     {
         var child = Selected;
-        SaveTo(FilePath(".csv"), path => ProfileTransfer.ExportCsv(Game, child, path, GameName));
+        SaveTo(FilePath(".csv"), path => ProfileTransfer.ExportCsv(Game, child, path, GameName, static level => Scenes.MiniGames.Of(level)?.Asks));
     }
 
     public void ImportProfile()
@@ -432,12 +441,28 @@ public sealed class GrownUpsController : Component
         // The name on the left of its row, what the game practises to its right.
         Label(Game, card, "GameName" + id, GameName(f.Game), new Vector2(190, top + 20), new Vector2(280, 32), 26, bold: true);
         Label(Game, card, "About" + id, Fit(Scenes.MiniGames.Of(f.Game)?.Description ?? string.Empty, 34), new Vector2(470, top + 22), new Vector2(280, 28), 17).Color = Soft;
+        var asks = Scenes.MiniGames.Of(f.Game)?.Asks;
+        var fit = asks is { Items.Length: > 0 } && FitToChild.IsOn(Selected) && PracticeLog.Of(Game, Selected).Models.TryGetValue(f.Game, out var model)
+            ? FitSummary.Of(asks, model, today.DayNumber)
+            : null;
         Label(Game, card, "Figures" + id,
-            "This week " + f.ThisWeek + ",   in all " + f.InAll + ",   right at the first try " + PracticeFigures.Percent(f.FirstTryShare),
+            "This week " + f.ThisWeek + ",   in all " + f.InAll + ",   right at the first try " + PracticeFigures.Percent(f.FirstTryShare)
+            + (fit != null ? ",   " + fit.Where : ""),
             new Vector2(330, top + 52), new Vector2(600, 28), 19);
-        Label(Game, card, "CanDo" + id, Fit("Can do: " + List(f.CanDo), 58), new Vector2(330, top + 82), new Vector2(600, 28), 19);
-        var practising = Label(Game, card, "Practising" + id, Fit("Practising: " + List(f.Practising), 58), new Vector2(330, top + 110), new Vector2(600, 28), 19);
-        practising.Color = Soft;
+        if (fit != null)
+        {
+            Label(Game, card, "CanDo" + id, Fit("Can do: " + List(fit.CanDo), 62), new Vector2(330, top + 82), new Vector2(600, 28), 18);
+            var soon = "Practising: " + List(fit.Practising) + (fit.Tomorrow.Count > 0 ? ".  Coming back tomorrow: " + List(fit.Tomorrow) : "")
+                + (fit.Later.Count > 0 ? ".  Later: " + List(fit.Later) : "");
+            Label(Game, card, "Practising" + id, Fit(soon, 66), new Vector2(330, top + 110), new Vector2(600, 28), 17).Color = Soft;
+        }
+        else
+        {
+            Label(Game, card, "CanDo" + id, Fit("Can do: " + List(InWords(asks, f.CanDo)), 58), new Vector2(330, top + 82), new Vector2(600, 28), 19);
+            var practising = Label(Game, card, "Practising" + id, Fit("Practising: " + List(InWords(asks, f.Practising)), 58), new Vector2(330, top + 110), new Vector2(600, 28), 19);
+            practising.Color = Soft;
+        }
+
         Chart(card, f, new Vector2(830, top + 66), today);
     }
 
@@ -485,6 +510,15 @@ public sealed class GrownUpsController : Component
         nameField.MaxLength = ProfileBook.MostNameLength;
         nameField.Order = 12;
         nameField.OnSubmit = _ => SaveName();
+        nameField.Check = ProfileBook.NameProblem;
+        nameField.OnRefused = Say;
+        var count = Label(Game, parent, "NameCount", LettersUsed(nameField.Text), new Vector2(390, 322), new Vector2(300, 16), 14);
+        count.Color = Soft;
+        nameField.OnChanged = text =>
+        {
+            count.Text = LettersUsed(text);
+            Say(string.Empty);
+        };
         Button(Game, parent, "SaveName", "Save name", new Vector2(630, 290), new Vector2(150, 48), SaveName);
 
         Label(Game, parent, "PictureLabel", "Picture", new Vector2(130, 362), new Vector2(180, 30), 22, bold: true);
@@ -532,7 +566,16 @@ public sealed class GrownUpsController : Component
         Button(Game, parent, "ExportProfile", "Save profile", new Vector2(820, 598), new Vector2(160, 44), ExportProfile, font: 19);
         Button(Game, parent, "ImportProfile", "Bring in profile", new Vector2(820, 650), new Vector2(160, 44), ImportProfile, font: 19);
         Button(Game, parent, "ExportCsv", "Save CSV", new Vector2(960, 624), new Vector2(100, 44), ExportCsv, font: 19);
+        Button(Game, parent, "FitToggle", FitToChild.Caption(child, 12), new Vector2(215, 700), new Vector2(360, 48), ToggleFit, font: 20);
+        Label(Game, parent, "FitHint", "The game learns what " + Fit(child.Shown, 12) + " can do and asks what to practise next", new Vector2(660, 700), new Vector2(500, 22), 15).Color = Soft;
     }
+
+    /// <summary>How much of the name's room is used, shown under the field as the name is typed.</summary>
+    public static string LettersUsed(string name) =>
+        UiTextInput.Letters(name).ToString(CultureInfo.InvariantCulture) + " of " + ProfileBook.MostNameLength.ToString(CultureInfo.InvariantCulture) + " letters";
+
+    private static IReadOnlyList<string> InWords(AskList? asks, IReadOnlyList<string> items) =>
+        asks == null ? items : items.Select(asks.Words).ToList();
 
     private static IEnumerable<string> Pieces(string word, int width)
     {

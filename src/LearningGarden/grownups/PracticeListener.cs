@@ -1,4 +1,5 @@
 using LearningGarden.Engine.Core;
+using LearningGarden.Learning;
 using LearningGarden.Shell;
 
 namespace LearningGarden.GrownUps;
@@ -17,7 +18,13 @@ public sealed class PracticeListener : Component
             return;
         }
 
-        var chosen = MainAppManager.instance?.levelNumber ?? answer.Level;
+        // The model learns before the record is written, so the one save keeps both.
+        if (answer.Source.Entry is { Asks: { Items.Length: > 0 } list } && FitToChild.IsOn(ProfileBook.Playing))
+        {
+            Chooser.Answer(list, QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list), answer.Item, answer.Right, QuestionFit.Today(Game));
+        }
+
+        var chosen = GameContext.Of(Game)?.Level ?? answer.Level;
         PracticeRecorder.Current.Record(new PracticeAnswer(answer.Level, chosen, answer.Item, answer.Right, answer.FirstTry));
     }
 }

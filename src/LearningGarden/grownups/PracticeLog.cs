@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using LearningGarden.Engine.Core;
+using LearningGarden.Learning;
 
 namespace LearningGarden.GrownUps;
 
@@ -28,12 +29,16 @@ public sealed class PracticeLog
 
     private readonly Dictionary<PracticeKey, PracticeTally> tallies = new();
     private readonly Dictionary<int, PracticeTally> totals = new();
+    private readonly Dictionary<int, GameModel> models = new();
     private bool unsaved;
 
     public IReadOnlyDictionary<PracticeKey, PracticeTally> Tallies => tallies;
 
     /// <summary>Per game, all time: <see cref="PracticeTally.Asked"/> and <see cref="PracticeTally.RightFirst"/>.</summary>
     public IReadOnlyDictionary<int, PracticeTally> Totals => totals;
+
+    /// <summary>Per game, the model that fits its questions to the child (<see cref="ModelLines"/>).</summary>
+    public Dictionary<int, GameModel> Models => models;
 
     /// <summary>The record of <paramref name="child"/>, read from its file the first time.</summary>
     public static PracticeLog Of(Game game, ChildProfile child)
@@ -180,6 +185,7 @@ public sealed class PracticeLog
                 $"day\t{key.Day:yyyy-MM-dd}\t{key.Game}\t{key.Level}\t{tally.Asked}\t{tally.RightFirst}\t{tally.Wrong}\t{key.Item}\n");
         }
 
+        ModelLines.Write(text, models);
         return text.ToString();
     }
 
@@ -188,6 +194,7 @@ public sealed class PracticeLog
     {
         tallies.Clear();
         totals.Clear();
+        models.Clear();
         var lines = text.Split('\n');
         if (lines[0].TrimEnd('\r') != Header)
         {
@@ -206,6 +213,7 @@ public sealed class PracticeLog
             {
                 tallies.Clear();
                 totals.Clear();
+                models.Clear();
                 return false;
             }
         }
@@ -234,6 +242,11 @@ public sealed class PracticeLog
 
     private bool TryLine(string[] f)
     {
+        if (f[0] == ModelLines.Kind)
+        {
+            return ModelLines.TryRead(f, models);
+        }
+
         if (f[0] == "total" && f.Length == 5 && Ints(f, 1, 4, out var t))
         {
             totals[t[0]] = new PracticeTally { Asked = t[1], RightFirst = t[2], Wrong = t[3] };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Storage;
 
@@ -119,7 +120,7 @@ public sealed class ProfileBook
             return null;
         }
 
-        var child = Make(FreeSlot(), name.Trim(), CleanPicture(picture));
+        var child = Make(FreeSlot(), Clean(name), CleanPicture(picture));
         if (!WriteList([.. children, child]))
         {
             return null;
@@ -136,7 +137,7 @@ public sealed class ProfileBook
             return false;
         }
 
-        child.Name = name.Trim();
+        child.Name = Clean(name);
         SaveList();
         return true;
     }
@@ -167,25 +168,52 @@ public sealed class ProfileBook
         return true;
     }
 
-    /// <summary>Why a name can't be used, or null: a first name of letters, spaces, hyphens and apostrophes, or none.</summary>
+    /// <summary>
+    /// Why a name can't be used, or null: a first name of letters in any alphabet (with their marks), spaces,
+    /// hyphens and apostrophes, or none; every letter one the game's fonts draw; at most
+    /// <see cref="MostNameLength"/> letters, a letter counted with its marks.
+    /// </summary>
     public static string? NameProblem(string name)
     {
-        var trimmed = name.Trim();
-        if (trimmed.Length > MostNameLength)
+        var trimmed = Clean(name);
+        if (new StringInfo(trimmed).LengthInTextElements > MostNameLength)
         {
             return "A first name of at most " + MostNameLength.ToString(CultureInfo.InvariantCulture) + " letters, please.";
         }
 
-        foreach (var ch in trimmed)
+        var letters = NameLetters.Current;
+        var place = 0;
+        var afterLetter = false;
+        var lastLetter = 0;
+        foreach (var rune in trimmed.EnumerateRunes())
         {
-            if (!char.IsLetter(ch) && ch is not (' ' or '-' or '\''))
+            var mark = Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+            // Joiners shape the scripts that join (not Latin, Greek or Cyrillic); variation selectors pick emoji.
+            var joiner = rune.Value is 0x200C or 0x200D && lastLetter > 0x52F;
+            mark &= rune.Value is not ((>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF));
+            if (Rune.IsLetter(rune))
             {
-                return "A first name has letters only (no numbers or signs).";
+                place++;
+                lastLetter = rune.Value;
             }
+            else if (!(afterLetter && (mark || joiner)) && rune.Value is not (' ' or '-' or '\'' or 0x2019))
+            {
+                return "A first name has letters only (no numbers, signs or pictures).";
+            }
+
+            if ((Rune.IsLetter(rune) || mark) && !letters.CanDraw(rune))
+            {
+                return "The game can't show letter " + Math.Max(1, place).ToString(CultureInfo.InvariantCulture) + " of this name. Please write it another way.";
+            }
+
+            afterLetter = Rune.IsLetter(rune) || (afterLetter && (mark || joiner));
         }
 
         return null;
     }
+
+    /// <summary>A name as it is kept: trimmed.</summary>
+    public static string Clean(string name) => name.Trim();
 
     /// <summary>The file of a child's store: the folder's own for slot 1, "profile-N." before it otherwise.</summary>
     public static string FileOf(int slot, string baseName) =>
@@ -234,14 +262,6 @@ public sealed class ProfileBook
 
     /// <summary>A child in a slot not used by anyone, not yet in the list.</summary>
     internal ChildProfile Prepare(string name, string picture) => Make(FreeSlot(excludeOne: true), name, CleanPicture(picture));
-
-    internal void SaveChild(ChildProfile child)
-    {
-        if (children.Contains(child))
-        {
-            SaveList();
-        }
-    }
 
     private ChildProfile Make(int slot, string name, string picture)
     {
@@ -369,7 +389,7 @@ public sealed class ProfileBook
 
     private static string PictureKey(int slot) => "picture" + slot.ToString(CultureInfo.InvariantCulture);
 
-    private static string CleanName(string name) => NameProblem(name) == null ? name.Trim() : string.Empty;
+    private static string CleanName(string name) => NameProblem(name) == null ? Clean(name) : string.Empty;
 
     internal static string CleanPicture(string picture) => Array.IndexOf(Pictures, picture) >= 0 ? picture : DefaultPicture;
 }

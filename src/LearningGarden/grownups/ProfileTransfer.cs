@@ -26,8 +26,8 @@ public static class ProfileTransfer
         WriteOut(game, path, ProfileFile.Write(ContentOf(game, child)), child.Shown + "'s profile");
 
     /// <summary>Writes the child's practice record as CSV to <paramref name="path"/>.</summary>
-    public static string ExportCsv(Game game, ChildProfile child, string path, Func<int, string> gameName) =>
-        WriteOut(game, path, System.Text.Encoding.UTF8.GetBytes(PracticeCsv.Write(child.Shown, PracticeLog.Of(game, child), gameName)), "What " + child.Shown + " practised");
+    public static string ExportCsv(Game game, ChildProfile child, string path, Func<int, string> gameName, Func<int, Learning.AskList?>? asks = null) =>
+        WriteOut(game, path, System.Text.Encoding.UTF8.GetBytes(PracticeCsv.Write(child.Shown, PracticeLog.Of(game, child), gameName, asks)), "What " + child.Shown + " practised");
 
     /// <summary>Why nothing can be written at <paramref name="path"/> (a folder, a device, no such folder), or null
     /// when it is a new name or a file (which the corner asks about first).</summary>

@@ -41,7 +41,7 @@ public static class GameSceneBuilder
         boardSprite.Sprite = game.Resources.LoadSprite(settings.Gameboard);
         boardSprite.SortingOrder = 1;
 
-        Caption(game);
+        var caption = Caption(game);
         Avatar(game, settings);
         Score(game);
 
@@ -64,13 +64,13 @@ public static class GameSceneBuilder
         var backBtn = back.AddComponent<GameBtnPressed>();
         SceneParts.Button(back, settings.Back, new Vector2(52, 48), new Vector2(84, 84))
             .OnClick = backBtn.homeBtnPress;
-        SceneParts.FocusLast(back);
+        SceneParts.LeavesGame(SceneParts.FocusLast(back));
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
         SceneParts.Button(home, settings.Home, new Vector2(972, 48), new Vector2(84, 84))
             .OnClick = homeBtn.homeBtnPress;
-        SceneParts.FocusLast(home);
+        SceneParts.LeavesGame(SceneParts.FocusLast(home));
 
         var watch = game.CreateObject("PlayTimeWatch");
         watch.AddComponent<GrownUps.PlayTimeWatch>();
@@ -82,13 +82,17 @@ public static class GameSceneBuilder
             manager,
             manager.AddComponent<GameDecider>(),
             manager.AddComponent<AnswerVars>(),
-            manager.AddComponent<StringAnswerVar>());
+            manager.AddComponent<StringAnswerVar>())
+        {
+            Gameboard = board,
+            QuestionText = caption,
+        };
         game.Scene.Set(context);
         manager.AddComponent<StuckHelp>();
         MiniGames.AddTo(context);
     }
 
-    private static void Caption(Game game)
+    private static SceneObject Caption(Game game)
     {
         var caption = game.CreateObject("QuestionText");
         var label = caption.AddComponent<UiLabel>();
@@ -100,6 +104,7 @@ public static class GameSceneBuilder
         label.Outline = Color.White;
         label.Order = 5;
         caption.AddComponent<QuestionManager>();
+        return caption;
     }
 
     private static void Avatar(Game game, GameScreenSettings settings)
@@ -119,6 +124,7 @@ public static class GameSceneBuilder
             Pulse = 0.015f,
             Speed = 0.9f,
         });
+        game.Scene.Set(new SceneAvatar(animator));
     }
 
     private static void Score(Game game)

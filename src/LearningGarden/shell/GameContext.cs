@@ -28,6 +28,12 @@ public sealed class GameContext
     /// <summary>The word answer of the current question.</summary>
     public StringAnswerVar Word { get; }
 
+    /// <summary>"gameboard": the board behind the play area, which some games hide.</summary>
+    public SceneObject? Gameboard { get; init; }
+
+    /// <summary>"QuestionText": the caption at the top.</summary>
+    public SceneObject? QuestionText { get; init; }
+
     /// <summary>The count of completed questions; null in a scene without one.</summary>
     public ScoreManager? Score => ScoreManager.instance;
 
@@ -36,8 +42,4 @@ public sealed class GameContext
 
     /// <summary>The context of the game scene running in <paramref name="game"/>; null in any other scene.</summary>
     public static GameContext? Of(Game game) => game.Scene.Get<GameContext>();
-
-    /// <summary>The mini-game of type <typeparamref name="T"/> in this scene; null when it has none.</summary>
-    public T? GameOf<T>()
-        where T : MiniGame => Manager.GetComponent<T>();
 }

@@ -1,3 +1,5 @@
+using LearningGarden.Learning;
+
 namespace LearningGarden.Shell;
 
 /// <summary>
@@ -13,4 +15,7 @@ public sealed record MiniGameEntry(int Level, string Name, Func<MiniGame> Create
 
     /// <summary>The clips of each question kind the game queues, by kind ("spelling", "fraction").</summary>
     public IReadOnlyDictionary<string, QuestionNarration> Narration { get; init; } = new Dictionary<string, QuestionNarration>();
+
+    /// <summary>What the game can ask and how its recorded items read in words; null for a game that declares nothing.</summary>
+    public AskList? Asks { get; init; }
 }

@@ -41,7 +41,8 @@ public sealed class ContractionWindowTests : IClassFixture<ContractionShot>
         var image = shot.Require();
         var at = ShotPixels.World(new Vector3(x, y, 0f));
         var found = ShotPixels.Count(image, at, new Vector2(200, 56), Black);
-        Assert.True(found >= 500, $"{found} black pixels of the card at ({x}, {y})");
+        // A short word ("I am") at the cards' 60 px still inks well over 350 pixels; an empty card none.
+        Assert.True(found >= 350, $"{found} black pixels of the card at ({x}, {y})");
 
         // The columns stay apart: nothing is written halfway between them.
         var between = ShotPixels.World(new Vector3((ContractionLayout.LeftX + ContractionLayout.RightX) / 2, y, 0f));

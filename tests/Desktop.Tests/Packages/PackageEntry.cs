@@ -1,7 +1,8 @@
 namespace LearningGarden.Desktop.Tests.Packages;
 
-/// <summary>One entry of a package: its path inside, Unix mode, kind and (for files) its bytes, or the first of them for a large file.</summary>
-public sealed record PackageEntry(string Path, int Mode, bool IsDirectory, string? LinkTarget, long Size, byte[] Data)
+/// <summary>One entry of a package: its path inside, Unix mode, kind, (for files) its bytes, or the first of them for a
+/// large file, and its time stamp.</summary>
+public sealed record PackageEntry(string Path, int Mode, bool IsDirectory, string? LinkTarget, long Size, byte[] Data, DateTimeOffset Modified = default)
 {
     /// <summary>Files larger than this keep only their first <see cref="HeadBytes"/>.</summary>
     public const long WholeUpTo = 4 * 1024 * 1024;

@@ -71,7 +71,7 @@ public static class PackageReader
 
                 var isDir = entry.EntryType == TarEntryType.Directory;
                 var link = entry.EntryType is TarEntryType.SymbolicLink ? entry.LinkName : null;
-                entries.Add(new PackageEntry(path.TrimEnd('/'), (int)entry.Mode, isDir, link, entry.Length, Keep(entry.DataStream, entry.Length)));
+                entries.Add(new PackageEntry(path.TrimEnd('/'), (int)entry.Mode, isDir, link, entry.Length, Keep(entry.DataStream, entry.Length), entry.ModificationTime));
             }
         }
 
@@ -87,7 +87,7 @@ public static class PackageReader
             var isDir = entry.FullName.EndsWith('/');
             var mode = (entry.ExternalAttributes >> 16) & 0xFFF;
             using var data = isDir ? null : entry.Open();
-            entries.Add(new PackageEntry(entry.FullName.TrimEnd('/'), mode, isDir, null, entry.Length, Keep(data, entry.Length)));
+            entries.Add(new PackageEntry(entry.FullName.TrimEnd('/'), mode, isDir, null, entry.Length, Keep(data, entry.Length), entry.LastWriteTime));
         }
 
         return entries;

@@ -51,6 +51,9 @@ public sealed class PackageSet
         _ => throw new ArgumentException(kind),
     });
 
+    /// <summary>The Windows installer, made beside the zip.</summary>
+    public string InstallerFile => Path.Combine(Folder, $"learning-garden-{Version}-windows-x64-setup.exe");
+
     /// <summary>The folder every entry of the package is under ("" for the .deb, whose paths start at /).</summary>
     public string Root(string kind) => kind switch
     {

@@ -39,7 +39,40 @@ public static class ProgramHeaders
     }
 
     /// <summary>The images of the PE file's icon resources (RT_ICON), each as stored.</summary>
-    public static List<byte[]> PeIcons(byte[] file)
+    public static List<byte[]> PeIcons(byte[] file) => PeResources(file, 3);
+
+    /// <summary>The strings of the PE file's version resource (RT_VERSION) asked for, by key ("ProductName"); a key
+    /// not there is left out.</summary>
+    public static Dictionary<string, string> PeVersionStrings(byte[] file, params string[] keys)
+    {
+        var found = new Dictionary<string, string>();
+        foreach (var resource in PeResources(file, 16))
+        {
+            var text = System.Text.Encoding.Unicode.GetString(resource, 0, resource.Length & ~1);
+            foreach (var key in keys)
+            {
+                // A String entry: its key, NUL, padding to four bytes, then its value up to NUL.
+                var at = text.IndexOf(key + "\0", StringComparison.Ordinal);
+                if (at < 0)
+                {
+                    continue;
+                }
+
+                var start = at + key.Length + 1;
+                while (start < text.Length && text[start] == '\0')
+                {
+                    start++;
+                }
+
+                var end = text.IndexOf('\0', start);
+                found[key] = text[start..(end < 0 ? text.Length : end)];
+            }
+        }
+
+        return found;
+    }
+
+    private static List<byte[]> PeResources(byte[] file, uint wanted)
     {
         var pe = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(0x3C));
         var sections = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pe + 6));
@@ -61,16 +94,16 @@ public static class ProgramHeaders
             return (int)(rva - va + raw);
         }
 
-        var icons = new List<byte[]>();
+        var resources = new List<byte[]>();
         if (resourceRva == 0)
         {
-            return icons;
+            return resources;
         }
 
         var root = Offset(resourceRva);
         foreach (var (type, typeDir) in Children(file, root))
         {
-            if (type != 3)
+            if (type != wanted)
             {
                 continue;
             }
@@ -82,12 +115,12 @@ public static class ProgramHeaders
                     var entry = root + (int)leaf;
                     var dataRva = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(entry));
                     var size = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(entry + 4));
-                    icons.Add(file.AsSpan(Offset(dataRva), size).ToArray());
+                    resources.Add(file.AsSpan(Offset(dataRva), size).ToArray());
                 }
             }
         }
 
-        return icons;
+        return resources;
     }
 
     private static IEnumerable<(uint Id, uint Offset)> Children(byte[] file, int directory)
@@ -132,5 +165,90 @@ public static class ProgramHeaders
         }
 
         return (cpu, signed, minimum);
+    }
+
+    /// <summary>What is wrong with a thin 64-bit Mach-O file's embedded signature, or null when its code directory's
+    /// page hashes match the file as it is (what macOS checks as each page is loaded).</summary>
+    public static string? MachOSignatureProblem(byte[] file)
+    {
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at)) == LcCodeSignature)
+            {
+                var offset = (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + 8));
+                var size = (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + 12));
+                return offset + size > file.Length ? "the signature lies past the file's end" : CodeDirectoryProblem(file, file.AsSpan(offset, size));
+            }
+
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + 4));
+        }
+
+        return "no code signature";
+    }
+
+    private static string? CodeDirectoryProblem(byte[] file, ReadOnlySpan<byte> blob)
+    {
+        if (BinaryPrimitives.ReadUInt32BigEndian(blob) != 0xFADE0CC0)
+        {
+            return "the signature is not an embedded signature";
+        }
+
+        var count = BinaryPrimitives.ReadUInt32BigEndian(blob[8..]);
+        for (var i = 0; i < count; i++)
+        {
+            // Slot 0 is the code directory.
+            if (BinaryPrimitives.ReadUInt32BigEndian(blob[(12 + (8 * i))..]) != 0)
+            {
+                continue;
+            }
+
+            var cd = blob[(int)BinaryPrimitives.ReadUInt32BigEndian(blob[(16 + (8 * i))..])..];
+            if (BinaryPrimitives.ReadUInt32BigEndian(cd) != 0xFADE0C02)
+            {
+                return "slot 0 holds no code directory";
+            }
+
+            var hashOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(cd[16..]);
+            var identOffset = (int)BinaryPrimitives.ReadUInt32BigEndian(cd[20..]);
+            var slots = (int)BinaryPrimitives.ReadUInt32BigEndian(cd[28..]);
+            var limit = (int)BinaryPrimitives.ReadUInt32BigEndian(cd[32..]);
+            var (hashSize, hashType, pageShift) = (cd[36], cd[37], cd[39]);
+            if (cd[identOffset] == 0)
+            {
+                return "the code directory names no identifier";
+            }
+
+            var page = 1 << pageShift;
+            if (slots != (limit + page - 1) / page)
+            {
+                return $"{slots} page hashes for {limit} bytes";
+            }
+
+            for (var p = 0; p < slots; p++)
+            {
+                var data = file.AsSpan(p * page, Math.Min(page, limit - (p * page)));
+                var hash = hashType switch
+                {
+                    1 => System.Security.Cryptography.SHA1.HashData(data),
+                    2 => System.Security.Cryptography.SHA256.HashData(data),
+                    _ => null,
+                };
+                if (hash == null)
+                {
+                    return "hash type " + hashType;
+                }
+
+                if (!cd.Slice(hashOffset + (p * hashSize), hashSize).SequenceEqual(hash.AsSpan(0, hashSize)))
+                {
+                    return $"page {p} does not match its hash";
+                }
+            }
+
+            return null;
+        }
+
+        return "no code directory";
     }
 }

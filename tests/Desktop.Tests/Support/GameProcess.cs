@@ -11,9 +11,12 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private GameProcess(Process process)
+    private readonly IDisposable slot;
+
+    private GameProcess(Process process, IDisposable slot)
     {
         this.process = process;
+        this.slot = slot;
     }
 
     public static GameProcess Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), args);
@@ -43,7 +46,19 @@ public sealed class GameProcess : IDisposable
             info.Environment[name] = value;
         }
 
-        var game = new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started"));
+        var slot = GameSlots.Take();
+        Process started;
+        try
+        {
+            started = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
+        }
+        catch
+        {
+            slot.Dispose();
+            throw;
+        }
+
+        var game = new GameProcess(started, slot);
         game.process.OutputDataReceived += (_, e) => game.Append(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Append(e.Data);
         game.process.BeginOutputReadLine();
@@ -100,5 +115,6 @@ public sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+        slot.Dispose();
     }
 }

@@ -33,6 +33,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
             info.Environment[name] = value;
         }
 
+        using var slot = GameSlots.Take();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
         var output = new StringBuilder();
         var errors = new StringBuilder();

@@ -15,8 +15,20 @@ public sealed class WindowDriver
     }
 
     /// <summary>Why the window can't be driven (the tools are missing), or null.</summary>
-    public static string? Unavailable =>
-        File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/import") ? null : "xdotool or ImageMagick's import is not installed";
+    public static string? Unavailable
+    {
+        get
+        {
+            if (File.Exists("/usr/bin/xdotool") && File.Exists("/usr/bin/import"))
+            {
+                return null;
+            }
+
+            const string Missing = "xdotool or ImageMagick's import is not installed (apt-get install xdotool imagemagick), so the window tests that drive the window are skipped";
+            XDisplay.SayOnce(Missing);
+            return Missing;
+        }
+    }
 
     /// <summary>Waits for the game's window to be mapped.</summary>
     public bool FindWindow(string title, TimeSpan limit)

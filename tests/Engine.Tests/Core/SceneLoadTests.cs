@@ -28,6 +28,21 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void What_a_scene_hands_its_parts_is_there_while_it_runs_and_gone_with_it()
+    {
+        var handed = new List<string>();
+        game.RegisterScene("Handing", g => g.Scene.Set(handed));
+        Assert.Null(game.Scene.Get<List<string>>());
+
+        game.LoadSceneNow("Handing");
+        Assert.Same(handed, game.Scene.Get<List<string>>());
+        Assert.Null(game.Scene.Get<Probe>());
+
+        game.LoadSceneNow("GameScene");
+        Assert.Null(game.Scene.Get<List<string>>());
+    }
+
+    [Fact]
     public void A_scene_load_removes_the_scene_and_keeps_the_persistent_objects_with_their_state()
     {
         var manager = Counter.Instance!;

@@ -218,8 +218,8 @@ public sealed class ProfileFileTests : IDisposable
         run.Tap("ExportCsv");
 
         var lines = File.ReadAllLines(file);
-        Assert.Equal(PracticeCsv.HeaderRow, lines[0]);
-        Assert.Equal("Leo,2026-01-01,Spelling,4,cat,1,0,1", lines[1]);
+        Assert.Equal(PracticeCsv.HeaderRowInWords, lines[0]);
+        Assert.Equal("Leo,2026-01-01,Spelling,4,cat,1,0,1,cat,", lines[1]);
     }
 
     private static byte[] Flip(byte[] bytes, int at)

@@ -7,14 +7,20 @@ namespace LearningGarden.Tests.Games.Contract;
 /// <summary>The hooks every game offers through its base: the judged answers, and the object a right tap would hit.</summary>
 public sealed class QuestionHookTests
 {
-    public static TheoryData<int> Levels() => new(MiniGames.Built.Select(e => e.Level));
+    public static TheoryData<int> Levels() => new(TestEntries.Games.Select(e => e.Level));
 
-    /// <summary>The games answered by a tap; the rest are played by dragging and name no target.</summary>
-    public static TheoryData<int, bool> TapLevels() => new()
+    /// <summary>The games answered by a tap (those that say what a right tap would hit); the rest are played by
+    /// dragging and name no target.</summary>
+    public static TheoryData<int, bool> TapLevels()
     {
-        { 1, true }, { 2, false }, { 3, false }, { 4, false }, { 5, true }, { 6, true },
-        { 7, true }, { 8, false }, { 9, true }, { 10, true }, { 11, true }, { 12, true },
-    };
+        var data = new TheoryData<int, bool>();
+        foreach (var entry in TestEntries.Games)
+        {
+            data.Add(entry.Level, entry.Create().GetType().GetProperty(nameof(MiniGame.RightTarget))!.DeclaringType != typeof(MiniGame));
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -6,6 +6,7 @@ using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -66,6 +67,7 @@ public abstract class BingoBoard : MiniGame
 
     private QuestionTable? rules;
     private Sequence? asking;
+    private QuestionFit? fit;
 
     /// <summary>The target whose question has been asked (caption and narration); -1 before the first.</summary>
     public int askedTarget { get; private set; } = -1;
@@ -141,6 +143,13 @@ public abstract class BingoBoard : MiniGame
         EndGame = false;
         Array.Clear(BingoCheck);
         Array.Clear(CorrectBtn);
+        fit = QuestionFit.For(this);
+        if (FitTarget() is var chosen and >= 0)
+        {
+            selectWord = chosen;
+            BingoWord = [chosen];
+        }
+
         BtnCreate = 0;
         otherGroup = null;
 
@@ -218,6 +227,41 @@ public abstract class BingoBoard : MiniGame
         Avatar.React(CharacterAvatar.Yes, AvatarIdleWait);
     }
 
+    /// <summary>The chooser's next target among the unmarked cells, while questions fit the child and its items are
+    /// the cells; -1 otherwise.</summary>
+    private int FitTarget()
+    {
+        if (fit == null)
+        {
+            return -1;
+        }
+
+        var open = new bool[fit.List.Items.Length];
+        for (var c = 0; c < BingoLayout.CellCount; c++)
+        {
+            if (!BingoCheck[c] && fit.List.IndexOf(ItemFor(c)) is var at and >= 0)
+            {
+                open[at] = true;
+            }
+        }
+
+        if (Array.IndexOf(open, true) < 0)
+        {
+            return -1;
+        }
+
+        var key = fit.NextAmong(open).Key;
+        for (var c = 0; c < BingoLayout.CellCount; c++)
+        {
+            if (!BingoCheck[c] && ItemFor(c) == key)
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Wobbles a wrongly tapped cell in place.</summary>
     public void WobbleCell(int btnNumber)
     {
@@ -233,7 +277,13 @@ public abstract class BingoBoard : MiniGame
     /// unless the board is won asks the new target after a wait.</summary>
     public void resetQuestion()
     {
-        if (BingoLines.DrawUnmarked(BingoCheck, Game.Random) is var next and >= 0)
+        var next = FitTarget();
+        if (next < 0)
+        {
+            next = BingoLines.DrawUnmarked(BingoCheck, Game.Random);
+        }
+
+        if (next >= 0)
         {
             selectWord = next;
             BingoWord.Add(selectWord);

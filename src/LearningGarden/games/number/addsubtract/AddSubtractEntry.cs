@@ -15,6 +15,7 @@ public static class AddSubtractEntry
         Picture: "sprites/levels/level-12",
         InPlayAll: false)
     {
+        Asks = AddSubtractAsks.List,
         Description = "adding and taking away",
     };
 }

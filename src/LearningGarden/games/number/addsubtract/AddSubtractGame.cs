@@ -8,6 +8,7 @@ using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -136,9 +137,20 @@ public sealed class AddSubtractGame : MiniGame
         MakeText("+", "+", AddSubtractLayout.PositiveText, AddSubtractLayout.LimitFontSize, Color.Black, jarGroup);
         MakeWalls();
 
-        var addition = AddSubtractDraw.IsAddition(AddSubtractDraw.DrawOperation(Game.Random));
+        var fit = QuestionFit.For(this);
+        bool addition;
         answerGame = 0;
-        (number1, number2) = AddSubtractDraw.DrawOperands(Game.Random, addition, numLimit, lowest);
+        if (fit != null)
+        {
+            // The limit buttons bound the step the child has reached.
+            (addition, number1, number2) = AddSubtractAsks.Parse(fit.Next(AddSubtractAsks.StepOf(numLimit)).Key);
+        }
+        else
+        {
+            addition = AddSubtractDraw.IsAddition(AddSubtractDraw.DrawOperation(Game.Random));
+            (number1, number2) = AddSubtractDraw.DrawOperands(Game.Random, addition, numLimit, lowest);
+        }
+
         answerGame = addition ? number1 + number2 : number1 - number2;
 
         symbol.GetComponent<SpriteRenderer>()!.Sprite = SpriteAt(addition ? AddSubtractArt.PlusSign : AddSubtractArt.MinusSign);
@@ -162,7 +174,7 @@ public sealed class AddSubtractGame : MiniGame
             Decimal(number1) + (addition ? "+" : "-") + Decimal(number2),
             () => QuestionAnswerAudio.queAddSubtractQuestion(Decimal(number1), addition ? "plus" : "minus", Decimal(number2)));
 
-        randomPos = Game.Random.Range(1, AddSubtractDraw.ButtonCount + 1);
+        randomPos = fit != null ? fit.Arrange(AddSubtractDraw.ButtonCount) + 1 : Game.Random.Range(1, AddSubtractDraw.ButtonCount + 1);
         var values = AddSubtractDraw.DrawButtonValues(Game.Random, answerGame, randomPos, numLimit);
         (numBtn1, numBtn2, numBtn3, numBtn4) = (values[0], values[1], values[2], values[3]);
         MakeAnswerButtons(values);

@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -118,7 +119,10 @@ public abstract class BallCountingGame : MiniGame
         menuGroup = null;
         MakeBox();
 
-        currentMode = nextPlay != 0 ? nextPlay : Game.Random.Range(1, Rules.Modes.Length + 1);
+        // A round the child chose on the menu comes first; else the chooser's while questions fit the child.
+        currentMode = nextPlay != 0 ? nextPlay
+            : QuestionFit.For(this) is { } fit ? Math.Max(1, BallCountingAsks.CodeOf(fit.Next().Key))
+            : Game.Random.Range(1, Rules.Modes.Length + 1);
         var mode = BallCountingTables.Mode(Rules.Modes, currentMode) ?? Rules.Modes[0];
         numbersString = mode.Labels;
         Ask(mode.Caption, numbersString.Length > 0 ? numbersString[0] : string.Empty, () => QuestionAnswerAudio.queQuestion(Rules.NarrationType, mode.NarrationKey));

@@ -17,6 +17,7 @@ public static class LetterBallCountingEntry
         Picture: "sprites/levels/level-11",
         InPlayAll: true)
     {
+        Asks = BallCountingAsks.Letters,
         Description = "the alphabet and the vowels",
         Narration = new Dictionary<string, QuestionNarration>
         {

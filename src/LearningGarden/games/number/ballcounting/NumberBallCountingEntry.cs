@@ -17,6 +17,7 @@ public static class NumberBallCountingEntry
         Picture: "sprites/levels/level-10",
         InPlayAll: true)
     {
+        Asks = BallCountingAsks.Numbers,
         Description = "counting on in 2s, 3s, 4s, 5s, 10s",
         Narration = new Dictionary<string, QuestionNarration>
         {

@@ -17,6 +17,7 @@ public static class NumberBingoEntry
         Picture: "sprites/levels/level-7",
         InPlayAll: true)
     {
+        Asks = NumberBingoAsks.List,
         Description = "adding two small numbers",
         Narration = new Dictionary<string, QuestionNarration>
         {

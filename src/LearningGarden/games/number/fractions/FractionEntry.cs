@@ -17,6 +17,7 @@ public static class FractionEntry
         Picture: "sprites/levels/level-1",
         InPlayAll: true)
     {
+        Asks = FractionAsks.List,
         Description = "halves, thirds and quarters",
         Narration = new Dictionary<string, QuestionNarration>
         {

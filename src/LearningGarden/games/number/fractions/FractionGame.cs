@@ -6,6 +6,7 @@ using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tweening;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -72,7 +73,7 @@ public sealed class FractionGame : MiniGame
         FillIfEmpty(circleList, circleTextList, "Circle", codes);
         FillIfEmpty(squareList, squareTextList, "Square", codes);
         FillIfEmpty(triangleList, triangleTextList, "Triangle", codes);
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         anim = Avatar.Idle();
     }
 
@@ -83,9 +84,24 @@ public sealed class FractionGame : MiniGame
         anim = Avatar.Idle();
 
         randomShape = FractionDraw.DrawShape(Game.Random);
-        selectAnswer = FractionDraw.DrawSelectAnswer(Game.Random);
+        var fit = QuestionFit.For(this);
+        selectAnswer = fit != null ? fit.Arrange(FractionTables.ButtonCount - 1) : FractionDraw.DrawSelectAnswer(Game.Random);
         var (sprites, codes) = ListsOf(randomShape);
         valueNumber = FractionDraw.DrawPictures(Game.Random, codes);
+        if (fit != null)
+        {
+            // Pictures drawn until the chosen fraction is among them, then it goes on the fresh answer button.
+            var asked = codes.IndexOf(FractionAsks.Code(fit.Next().Key));
+            for (var attempt = 0; asked >= 0 && Array.IndexOf(valueNumber, asked) < 0 && attempt < 1000; attempt++)
+            {
+                valueNumber = FractionDraw.DrawPictures(Game.Random, codes);
+            }
+
+            if (Array.IndexOf(valueNumber, asked) is var at and >= 0)
+            {
+                (valueNumber[at], valueNumber[selectAnswer]) = (valueNumber[selectAnswer], valueNumber[at]);
+            }
+        }
 
         finalSelect = valueNumber[selectAnswer];
         if (GetComponent<AnswerVars>() is { } answer)

@@ -17,6 +17,7 @@ public static class NumberSortingEntry
         Picture: "sprites/levels/level-2",
         InPlayAll: true)
     {
+        Asks = SortingAsks.List,
         Description = "putting numbers in order",
         Narration = new Dictionary<string, QuestionNarration>
         {

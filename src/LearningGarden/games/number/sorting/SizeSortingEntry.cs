@@ -17,6 +17,7 @@ public static class SizeSortingEntry
         Picture: "sprites/levels/level-3",
         InPlayAll: true)
     {
+        Asks = SortingAsks.List,
         Description = "ordering by size",
         Narration = new Dictionary<string, QuestionNarration>
         {

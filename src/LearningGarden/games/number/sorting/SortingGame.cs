@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -31,6 +32,9 @@ public abstract class SortingGame : MiniGame
 
     /// <summary>The ranks of the balloons that start in slots 1 to 5.</summary>
     public int[] numPost = new int[SortingTables.RowLength];
+
+    /// <summary>For each slot of the row, which of the variant's tints it wears.</summary>
+    private readonly int[] colourOrder = new int[SortingTables.RowLength];
 
     /// <summary>The balloon now in each slot.</summary>
     public SceneObject?[] ballons = new SceneObject?[SortingTables.SlotCount];
@@ -74,9 +78,9 @@ public abstract class SortingGame : MiniGame
     protected override void Awake()
     {
         base.Awake();
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         if (spriteList.Count == 0)
         {
             spriteList = SettingSprites.Load(Game, SpritesSetting, DefaultSprites);
@@ -93,8 +97,20 @@ public abstract class SortingGame : MiniGame
         balloonGroup = CreateGroup(GroupName);
         rowDone = false;
 
-        var order = Game.Random.Range(1, SortingTables.StartOrders.Length + 1);
-        SortingTables.StartOrders[order - 1].CopyTo(numPost, 0);
+        var fit = QuestionFit.For(this);
+        if (fit == null || !SortingAsks.TryParse(fit.Next().Key, numPost))
+        {
+            var order = Game.Random.Range(1, SortingTables.StartOrders.Length + 1);
+            SortingTables.StartOrders[order - 1].CopyTo(numPost, 0);
+        }
+
+        // The tints go to the slots afresh too, so no colour marks a place.
+        for (var i = 0; i < colourOrder.Length; i++)
+        {
+            colourOrder[i] = i;
+        }
+
+        fit?.ArrangeOrder(colourOrder);
         Ask(variant.Caption, string.Join(",", numPost), () => QuestionAnswerAudio.queQuestion(variant.NarrationKey));
 
         for (var slot = 0; slot < SortingTables.SlotCount; slot++)
@@ -262,7 +278,7 @@ public abstract class SortingGame : MiniGame
         var sprite = new SpriteRenderer { Sprite = SpriteAt(variant.SpriteByRank ? rank : 0), SortingOrder = 2 };
         if (!marker && variant.ColourBySlot is { } colours)
         {
-            sprite.Color = colours[slot - SortingTables.FirstSlot];
+            sprite.Color = colours[colourOrder[slot - SortingTables.FirstSlot]];
         }
 
         if (!marker && variant.ScaleByRank is { } sizes)

@@ -17,6 +17,7 @@ public static class ContractionEntry
         Picture: "sprites/levels/level-5",
         InPlayAll: true)
     {
+        Asks = ContractionAsks.List,
         Description = "what contractions stand for",
         Narration = new Dictionary<string, QuestionNarration>
         {

@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -111,9 +112,9 @@ public sealed class ContractionGame : MiniGame
         leftPosY = [.. ContractionTables.LeftPosY];
         rightPosY = [.. ContractionTables.RightLayouts[0]];
         textTemplate ??= CardTemplate();
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
     }
 
     public override void SetupQuestion()
@@ -124,13 +125,19 @@ public sealed class ContractionGame : MiniGame
         anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
 
-        ranRight = Game.Random.Range(0, ContractionTables.RightLayouts.Length);
+        var fit = QuestionFit.For(this);
+        ranRight = fit != null ? fit.Arrange(ContractionTables.RightLayouts.Length) : Game.Random.Range(0, ContractionTables.RightLayouts.Length);
         rightPosY = [.. ContractionTables.RightLayouts[ranRight]];
         correctScore = 0;
         selectBool1 = false;
         selectBool2 = false;
 
         DistinctDraw.Fill(randomWords, leftWords.Length, Game.Random);
+        if (fit != null && Array.IndexOf(rightWords, fit.Next().Key) is var focus and >= 0 && Array.IndexOf(randomWords, focus) < 0)
+        {
+            // The chosen pair takes a card of its own among the drawn ones.
+            randomWords[Game.Random.Range(0, randomWords.Length)] = focus;
+        }
 
         setLeftWords();
     }

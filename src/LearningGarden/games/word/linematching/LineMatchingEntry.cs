@@ -17,6 +17,7 @@ public static class LineMatchingEntry
         Picture: "sprites/levels/level-8",
         InPlayAll: true)
     {
+        Asks = LineMatchingAsks.List,
         Description = "reading animal names",
         Narration = new Dictionary<string, QuestionNarration>
         {

@@ -5,6 +5,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -98,7 +99,14 @@ public sealed class LineObjectGame : MiniGame
         Ask(Caption, string.Empty, static () => QuestionAnswerAudio.queQuestion("drawLine"));
 
         DistinctDraw.Fill(randomSelect, numberNames.Length, Game.Random);
-        var layout = Game.Random.Range(0, LineMatchingTables.WordLayouts.Length);
+        var fit = QuestionFit.For(this);
+        if (fit != null && Array.IndexOf(numberNames, fit.Next().Key) is var focus and >= 0 && Array.IndexOf(randomSelect, focus) < 0)
+        {
+            // The chosen animal takes a place of its own among the drawn ones.
+            randomSelect[Game.Random.Range(0, randomSelect.Length)] = focus;
+        }
+
+        var layout = fit != null ? fit.Arrange(LineMatchingTables.WordLayouts.Length) : Game.Random.Range(0, LineMatchingTables.WordLayouts.Length);
         LineMatchingTables.WordLayouts[layout].CopyTo(wordPostX, 0);
 
         for (var place = 0; place < LineMatchingTables.Places; place++)
@@ -295,7 +303,7 @@ public sealed class LineObjectGame : MiniGame
     /// <summary>This game draws its question on the board; the teardown hides it again.</summary>
     private void ShowGameboard()
     {
-        if (Find("gameboard")?.GetComponent<SpriteRenderer>() is { } board)
+        if (Context.Gameboard?.GetComponent<SpriteRenderer>() is { } board)
         {
             board.Enabled = true;
         }

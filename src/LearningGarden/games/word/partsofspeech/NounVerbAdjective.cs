@@ -6,6 +6,7 @@ using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -22,16 +23,11 @@ public sealed class NounVerbAdjective : MiniGame
 {
     public const int OwnLevel = PartsOfSpeechEntry.Level;
     public const int SlotsPerKind = FloatingWords.SlotsPerKind;
-    public const int WordsPerKind = FloatingWords.WordsPerKind;
     public const int RoundSeconds = 30;
     public const int SwitchedRoundSeconds = 31;
     public const float AdPoints = 4f;
     public const double ClearWait = 4.0;
     public const double AvatarIdleWait = 1.0;
-    public const double TimerTick = PartsOfSpeechRound.TimerTick;
-    public const double DirectionChangeWait = FloatingWords.DirectionChangeWait;
-    public const float SpeedLimit = FloatingWords.SpeedLimit;
-    public const float WordMass = FloatingWords.WordMass;
     public const string EndlessModeText = "Mode: ENDLESS";
     public const string TimedModeText = "Mode: TIMED";
     public const string StreakLabel = "Streak : ";
@@ -150,7 +146,7 @@ public sealed class NounVerbAdjective : MiniGame
         verbWords = [.. PartsOfSpeechTables.VerbWords];
         adjectiveWords = [.. PartsOfSpeechTables.AdjectiveWords];
         stringAnswer2 = GetComponent<StringAnswerVar>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         if (spriteList.Count == 0)
         {
             spriteList = PartsOfSpeechArt.LoadSprites(Game);
@@ -205,7 +201,7 @@ public sealed class NounVerbAdjective : MiniGame
     /// <summary>Draws the kind to ask for and asks it: caption, narration and the word answer.</summary>
     public void SetupWords()
     {
-        randomType = Game.Random.Range(0, 3);
+        randomType = QuestionFit.For(this) is { } fit ? PartsOfSpeechAsks.TypeOf(fit.Next().Key) : Game.Random.Range(0, 3);
         stringWord = randomType switch
         {
             0 => PartsOfSpeechTables.Adjective,

@@ -17,6 +17,7 @@ public static class PartsOfSpeechEntry
         Picture: "sprites/levels/level-6",
         InPlayAll: true)
     {
+        Asks = PartsOfSpeechAsks.List,
         Description = "nouns, verbs and adjectives",
         Narration = new Dictionary<string, QuestionNarration>
         {

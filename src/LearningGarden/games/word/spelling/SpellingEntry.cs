@@ -17,6 +17,7 @@ public static class SpellingEntry
         Picture: "sprites/levels/level-4",
         InPlayAll: true)
     {
+        Asks = SpellingAsks.List,
         Description = "spelling short words",
         Narration = new Dictionary<string, QuestionNarration>
         {

@@ -7,6 +7,7 @@ using LearningGarden.Engine.Input.Access;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
+using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 
@@ -95,6 +96,9 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
 
     private bool[] slotFilled = [];
 
+    /// <summary>For each letter position, the tile place it starts at and goes home to.</summary>
+    private int[] tilePlace = [];
+
     /// <summary>The word of the current question.</summary>
     public string CurrentWord => totalWord >= 0 && totalWord < spellingWords.Length ? spellingWords[totalWord] : string.Empty;
 
@@ -134,9 +138,9 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             lettersDragList = SpellingArt.LoadLetters(Game, "spelling/tiles", SpellingArt.DefaultTilePrefix);
         }
 
-        questionText = Find("QuestionText");
+        questionText = Context.QuestionText;
         questionManager = questionText?.GetComponent<QuestionManager>();
-        gameboard = Find("gameboard");
+        gameboard = Context.Gameboard;
         anim = Avatar.FindAndIdle();
         character = anim?.GameObject;
     }
@@ -149,8 +153,22 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         correctLetter = 0;
         groupObject = CreateGroup("groupObject");
 
-        totalWord = Game.Random.Range(0, spellingWords.Length);
+        var fit = QuestionFit.For(this);
+        totalWord = fit != null ? Math.Max(0, Array.IndexOf(spellingWords, fit.Next().Key)) : Game.Random.Range(0, spellingWords.Length);
         var word = CurrentWord;
+        tilePlace = new int[word.Length];
+        if (fit != null)
+        {
+            // Tiles scattered afresh, so the word is spelt by letter, not by where its tiles lie.
+            fit.ArrangeOrder(tilePlace);
+        }
+        else
+        {
+            for (var i = 0; i < tilePlace.Length; i++)
+            {
+                tilePlace[i] = i;
+            }
+        }
 
         wordPic = MakeSprite("word pic", SpriteAt(spriteList, totalWord), SpellingLayout.Picture, groupObject);
         replyBtn = MakeSprite("replaybtn", SpriteAt(imageList, SpellingArt.ReplayButton), SpellingLayout.ReplayButton, groupObject);
@@ -180,7 +198,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             guide.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, SpellingLayout.GuideAlpha);
             letterObject[i] = guide;
 
-            var tile = MakeSprite("letter " + letter, SpriteAt(lettersDragList, code), SpellingLayout.TileStart(i), groupObject);
+            var tile = MakeSprite("letter " + letter, SpriteAt(lettersDragList, code), SpellingLayout.TileStart(tilePlace[i]), groupObject);
             tile.AddComponent<BoxCollider2D>();
             tile.AddComponent(new DragSpelling(this) { spriteNumber = i });
             toDragLetters[i] = tile;
@@ -226,7 +244,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
                 break;
             }
 
-            tile.Position = SpellingLayout.TileHome(letterNumber);
+            tile.Position = SpellingLayout.TileHome(PlaceOf(letterNumber));
             sentHome = true;
         }
 
@@ -237,7 +255,7 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
 
         if (!accepted && HardToReach(tile))
         {
-            tile.Position = SpellingLayout.TileHome(letterNumber);
+            tile.Position = SpellingLayout.TileHome(PlaceOf(letterNumber));
         }
 
         if (correctLetter == totalLetterLenght && totalLetterLenght > 0)
@@ -245,6 +263,8 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
             Complete();
         }
     }
+
+    private int PlaceOf(int letterNumber) => letterNumber < tilePlace.Length ? tilePlace[letterNumber] : letterNumber;
 
     /// <summary>The code 0 to 25 of a one-letter string "a" to "z"; any other string gives 0.</summary>
     public static int letterReturn(string letter) =>

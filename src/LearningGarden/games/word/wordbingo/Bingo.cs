@@ -1,6 +1,7 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Games.Kit.Bingo;
+using LearningGarden.Learning;
 
 namespace LearningGarden.Games.Word.WordBingo;
 
@@ -25,6 +26,7 @@ public sealed class Bingo : BingoBoard
     public List<string> getList = new();
 
     private readonly List<List<string>> usable = new(4);
+    private readonly List<int> usableLevel = new(4);
     private List<string>[]? checkedFrom;
 
     public override string CellGame => "bingo";
@@ -49,12 +51,14 @@ public sealed class Bingo : BingoBoard
         {
             checkedFrom = given;
             usable.Clear();
+            usableLevel.Clear();
             for (var i = 0; i < given.Length; i++)
             {
                 var words = BingoWordLists.Checked(Game, BingoWordLists.Names[i], given[i]);
                 if (BingoWordLists.FillsABoard(words))
                 {
                     usable.Add(words);
+                    usableLevel.Add(i);
                 }
             }
         }
@@ -64,7 +68,9 @@ public sealed class Bingo : BingoBoard
             return false;
         }
 
-        getList = usable[Game.Random.Range(0, usable.Count)];
+        // While questions fit the child, the chooser's list when it can fill a board.
+        var chosen = QuestionFit.For(this) is { } fit ? Array.IndexOf(BingoWordLists.Names, fit.Next().Key) : -1;
+        getList = usableLevel.IndexOf(chosen) is var at and >= 0 ? usable[at] : usable[Game.Random.Range(0, usable.Count)];
         return true;
     }
 

@@ -17,6 +17,7 @@ public static class WordBingoEntry
         Picture: "sprites/levels/level-9",
         InPlayAll: true)
     {
+        Asks = WordBingoAsks.List,
         Description = "common sight words",
         Narration = new Dictionary<string, QuestionNarration>
         {
