@@ -23,6 +23,9 @@ public sealed class DesktopHost
     private const double MaxStep = 0.1;
     /// <summary>A still screen is redrawn this often anyway, in case the window system lost its contents.</summary>
     private const double RefreshSeconds = 5.0;
+
+    /// <summary>How often a connected controller is looked at while the game is idle.</summary>
+    private const double GamepadPollSeconds = 1.0 / 30;
     /// <summary>Seconds between looks for textures nobody draws any more.</summary>
     private const double ReleaseEverySeconds = 2;
     /// <summary>How far into the cross-fade its first frame is, in seconds (one frame).</summary>
@@ -50,6 +53,7 @@ public sealed class DesktopHost
     /// <summary>True while <see cref="previous"/> is kept equal to the back buffer for a held tap, so a scene
     /// change when it is let go starts its fade without copying the whole window first.</summary>
     private bool previousLive;
+    private Func<bool>? gamepadConnected;
     private long heldAt;
     private bool sceneChanged;
     private double fadeStart;
@@ -213,7 +217,8 @@ public sealed class DesktopHost
         textures = cache;
         var world = new WorldDrawer(cache, text);
         var ui = new UiDrawer(cache, text);
-        var input = new InputPump(TapSplitter.TryOpen(), WindowClicks.TryOpen());
+        var input = new InputPump(TapSplitter.TryOpen(), WindowClicks.TryOpen(), new RaylibGamepad());
+        gamepadConnected = () => input.GamepadConnected;
         if (!built)
         {
             StartScene(cache);
@@ -416,6 +421,12 @@ public sealed class DesktopHost
         }
 
         gap = Math.Min(gap, RefreshSeconds - Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds);
+        if (gamepadConnected?.Invoke() == true)
+        {
+            // A controller's buttons wake no window event: it is looked at every few frames.
+            gap = Math.Min(gap, GamepadPollSeconds);
+        }
+
         return gap > 0 ? gap : 0;
     }
 
@@ -600,7 +611,7 @@ public sealed class DesktopHost
             Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), RayColor.Premultiplied(background));
         }
 
-        world.Draw(view, dpi);
+        world.Draw(view, dpi, game.Access.Held);
         ui.Draw(game, box, dpi);
         ring.Draw(game, box);
         DrawBars(box);

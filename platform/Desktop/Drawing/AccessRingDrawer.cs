@@ -7,8 +7,9 @@ namespace LearningGarden.Desktop.Drawing;
 
 /// <summary>
 /// Draws what keyboard, switch and dwell play show over the scene: the focus ring (a thick yellow band
-/// edged in black, so it stands out on light and dark alike, breathing gently), the glow round a picked-up
-/// piece and the ring that fills while dwell waits. The ring moves with its target. The breathing steps
+/// edged in black, so it stands out on light and dark alike, breathing gently), the same ring held still round
+/// a held piece (picked up, or dragged by hand; drawn lifted by <see cref="WorldDrawer"/>) and the ring that
+/// fills while dwell waits. The ring moves with its target. The breathing steps
 /// a few times a second, so a waiting screen with the ring on it stays cheap.
 /// </summary>
 internal sealed class AccessRingDrawer
@@ -24,7 +25,6 @@ internal sealed class AccessRingDrawer
 
     private static readonly Color Yellow = new(1f, 0.86f, 0.1f, 1f);
     private static readonly Color Black = new(0f, 0f, 0f, 1f);
-    private static readonly Color Glow = new(1f, 0.95f, 0.45f, 1f);
     private static readonly Color DwellFill = new(0.15f, 0.55f, 1f, 1f);
 
     /// <summary>The window rectangle everything drawn last time covered; empty when nothing was.</summary>
@@ -49,9 +49,9 @@ internal sealed class AccessRingDrawer
             area = area.Union(ToRect(Window(game, box, f.Min, f.Max, pad)));
         }
 
-        if (access.Picked != null)
+        if (access.HeldArea is { } held)
         {
-            area = area.Union(ToRect(Window(game, box, access.PickedArea.Min, access.PickedArea.Max, pad * 2)));
+            area = area.Union(ToRect(Window(game, box, held.Min, held.Max, pad * 2)));
         }
 
         if (access.DwellWait is { } wait)
@@ -70,17 +70,11 @@ internal sealed class AccessRingDrawer
         var access = game.Access;
         var scale = Scale(game, box);
         Drawn = Area(game, box);
-        if (access.Picked != null)
+        if (access.HeldArea is { } held)
         {
-            var (min, max) = access.PickedArea;
-            var r = Window(game, box, min, max, Gap * scale);
-            // A halo outside the piece, fading outwards; the piece itself stays as it looks.
-            for (var i = 3; i >= 1; i--)
-            {
-                Raylib.DrawRectangleRoundedLinesEx(Inflate(r, i * 4f * scale), 0.4f, 12, 4f * scale, RayColor.Premultiplied(Glow, 0.75f / i));
-            }
-
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.4f, 12, 4f * scale, RayColor.Premultiplied(Glow));
+            // Round the piece as it is drawn lifted: larger by the lift and raised.
+            var r = Lifted(Window(game, box, held.Min, held.Max, 0f), scale);
+            Ring(Inflate(r, Gap * scale), scale);
         }
 
         if (access.RingShown && access.Focused is { } f)
@@ -88,8 +82,7 @@ internal sealed class AccessRingDrawer
             var breath = Breath * (0.5f + (0.5f * MathF.Sin(Step(game) / PulseRate * MathF.PI * 2f * 0.6f)));
             // A target as large as the screen (the sticker book) is ringed inside the screen's edge.
             var r = Inside(box, Window(game, box, f.Min, f.Max, (Gap + breath) * scale), (Band + (2 * Edge)) * scale);
-            Raylib.DrawRectangleRoundedLinesEx(Inflate(r, Band * scale), 0.35f, 12, (Band + (2 * Edge)) * scale, RayColor.Premultiplied(Black));
-            Raylib.DrawRectangleRoundedLinesEx(Inflate(r, (Band - Edge) * scale), 0.35f, 12, Band * scale, RayColor.Premultiplied(Yellow));
+            Ring(r, scale);
         }
 
         if (access.DwellWait is { } wait)
@@ -98,6 +91,20 @@ internal sealed class AccessRingDrawer
             Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + 360f, 48, RayColor.Premultiplied(Black, 0.35f));
             Raylib.DrawRing(centre, radius, radius + (Band * scale), -90f, -90f + (360f * wait.Progress), 48, RayColor.Premultiplied(DwellFill));
         }
+    }
+
+    /// <summary>The yellow band edged in black, outside the rectangle.</summary>
+    private static void Ring(Rectangle r, float scale)
+    {
+        Raylib.DrawRectangleRoundedLinesEx(Inflate(r, Band * scale), 0.35f, 12, (Band + (2 * Edge)) * scale, RayColor.Premultiplied(Black));
+        Raylib.DrawRectangleRoundedLinesEx(Inflate(r, (Band - Edge) * scale), 0.35f, 12, Band * scale, RayColor.Premultiplied(Yellow));
+    }
+
+    private static Rectangle Lifted(Rectangle r, float scale)
+    {
+        var w = r.Width * WorldDrawer.Lift;
+        var h = r.Height * WorldDrawer.Lift;
+        return new Rectangle(r.X + ((r.Width - w) / 2), r.Y + ((r.Height - h) / 2) - (WorldDrawer.Raise * scale), w, h);
     }
 
     /// <summary>The centre and inner radius of the dwell ring round a target, in window pixels.</summary>

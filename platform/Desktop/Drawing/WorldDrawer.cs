@@ -1,12 +1,25 @@
 using System.Numerics;
+using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 using Raylib_cs;
 
 namespace LearningGarden.Desktop.Drawing;
 
-/// <summary>Draws the world: sprites, world texts, lines and particles, back to front.</summary>
+/// <summary>
+/// Draws the world: sprites, world texts, lines and particles, back to front. A held piece (picked up, or dragged)
+/// is drawn lifted: a little larger and higher, over a soft shadow of its own shape where it was.
+/// </summary>
 internal sealed class WorldDrawer
 {
+    /// <summary>How much larger a held piece is drawn.</summary>
+    public const float Lift = 1.1f;
+
+    /// <summary>Design pixels a held piece is raised, and its shadow's offset below and right of where it lies.</summary>
+    public const float Raise = 6f;
+    public const float ShadowOffset = 10f;
+
+    private static readonly Engine.Rendering.Color Shadow = new(0f, 0f, 0f, 0.45f);
+
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private readonly DrawList list = new();
@@ -39,18 +52,20 @@ internal sealed class WorldDrawer
         return false;
     }
 
-    /// <summary>Draws what <see cref="Fill"/> took, back to front.</summary>
-    public void Draw(in WorldView view, float dpi)
+    /// <summary>Draws what <see cref="Fill"/> took, back to front; <paramref name="held"/> and what is on it lifted.</summary>
+    public void Draw(in WorldView view, float dpi, SceneObject? held = null)
     {
+        var lift = held is { IsRemoved: false } ? new Held(held, view) : default;
         foreach (ref readonly var item in list.Items[first..])
         {
+            var lifted = lift.Piece != null && IsOn(item.Renderer.GameObject, lift.Piece);
             switch (item.Renderer)
             {
                 case SpriteRenderer s:
-                    DrawSprite(s, view);
+                    DrawSprite(s, view, lifted ? lift : default);
                     break;
                 case TextMesh t:
-                    DrawText(t, view, dpi);
+                    DrawText(t, view, dpi, lifted ? lift : default);
                     break;
                 case LineRenderer l:
                     DrawLine(l, view);
@@ -105,14 +120,39 @@ internal sealed class WorldDrawer
         tint = RayColor.Premultiplied(s.Color, s.Alpha);
     }
 
-    private void DrawSprite(SpriteRenderer s, in WorldView view)
+    private void DrawSprite(SpriteRenderer s, in WorldView view, in Held lift)
     {
         Place(s, view, out var center, out var size, out var rotation, out var tint);
+        if (lift.Piece != null)
+        {
+            var shadow = textures.Get(s.Sprite, size);
+            if (shadow.Id != 0)
+            {
+                DrawTexture(shadow, center + new Vector2(lift.Shadow), size, rotation, RayColor.Premultiplied(Shadow, s.Alpha));
+            }
+
+            center = lift.Move(center);
+            size *= Lift;
+        }
+
         var tex = textures.Get(s.Sprite, size);
         if (tex.Id != 0)
         {
             DrawTexture(tex, center, size, rotation, tint);
         }
+    }
+
+    private static bool IsOn(SceneObject obj, SceneObject piece)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == piece)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A texture centred on a window point; a negative size mirrors it.</summary>
@@ -129,11 +169,11 @@ internal sealed class WorldDrawer
         Raylib.DrawTexturePro(tex, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f), rotation, tint);
     }
 
-    private void DrawText(TextMesh t, in WorldView view, float dpi)
+    private void DrawText(TextMesh t, in WorldView view, float dpi, in Held lift)
     {
         var obj = t.GameObject;
         var scale = obj.LossyScale;
-        var em = t.EmSize * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        var em = t.EmSize * MathF.Abs(scale.Y) * view.PixelsPerUnit * (lift.Piece != null ? Lift : 1f);
         var rotation = obj.Rotation;
         var offset = t.CenterOffset() * new Vector2(scale.X, scale.Y);
         if (rotation != 0)
@@ -144,6 +184,11 @@ internal sealed class WorldDrawer
 
         var pos = obj.Position;
         var center = view.ToWindow(new Vector2(pos.X, pos.Y) + offset);
+        if (lift.Piece != null)
+        {
+            center = lift.Move(center);
+        }
+
         var align = t.Anchor switch
         {
             TextAnchor.MiddleLeft or TextAnchor.UpperLeft => TextAlign.Left,
@@ -206,5 +251,29 @@ internal sealed class WorldDrawer
                 Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size, size), new Vector2(size / 2f, size / 2f), -particle.Rotation, tint);
             }
         }
+    }
+
+    /// <summary>The held piece's centre in the window and how far its parts move as it is lifted.</summary>
+    private readonly struct Held
+    {
+        public Held(SceneObject piece, in WorldView view)
+        {
+            Piece = piece;
+            Centre = view.ToWindow(new Vector2(piece.Position.X, piece.Position.Y));
+            var pixel = view.PixelsPerUnit / Screen.PixelsPerUnit;
+            Up = Raise * pixel;
+            Shadow = ShadowOffset * pixel;
+        }
+
+        public SceneObject? Piece { get; }
+
+        public Vector2 Centre { get; }
+
+        public float Up { get; }
+
+        public float Shadow { get; }
+
+        /// <summary>Where a point of the piece is drawn lifted: away from the centre by the lift, and raised.</summary>
+        public Vector2 Move(Vector2 point) => Centre + ((point - Centre) * Lift) - new Vector2(0, Up);
     }
 }

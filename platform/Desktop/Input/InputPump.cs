@@ -9,6 +9,7 @@ namespace LearningGarden.Desktop.Input;
 /// <summary>
 /// Turns raylib's input into the game's: the mouse (touch screens arrive as the mouse) becomes press,
 /// drag and release in game screen pixels; typed characters, Backspace and Enter go to the focused field.
+/// Gamepad buttons go to the access device, as the keys of keyboard play do.
 /// The window's events are polled as they come (or every few milliseconds) and every poll is kept until the next game
 /// step, so a tap whose press and release fall into one frame still arrives whole.
 /// A close request of the window is latched after every poll: raylib clears it at the next poll,
@@ -19,6 +20,8 @@ internal sealed class InputPump
     private readonly List<InputSample> pending = new();
     private readonly TapSplitter? splitter;
     private readonly WindowClicks? clicks;
+    private readonly IGamepad? gamepad;
+    private readonly List<PadButton> padsPolled = new();
     private Vector2 lastPointer;
     private bool down;
     private bool resized;
@@ -52,11 +55,16 @@ internal sealed class InputPump
 
     /// <param name="splitter">Splits a press and release that reach the window together over two polls (X11).</param>
     /// <param name="clicks">Counts presses and releases as they reach the window (elsewhere).</param>
-    public InputPump(TapSplitter? splitter = null, WindowClicks? clicks = null)
+    /// <param name="gamepad">The game controllers, read at each poll.</param>
+    public InputPump(TapSplitter? splitter = null, WindowClicks? clicks = null, IGamepad? gamepad = null)
     {
         this.splitter = splitter;
         this.clicks = clicks;
+        this.gamepad = gamepad;
     }
+
+    /// <summary>True while a game controller is connected.</summary>
+    public bool GamepadConnected => gamepad?.Connected == true;
 
     /// <summary>Set for good once a poll saw the window's close request, Ctrl+Q or Alt+F4.</summary>
     public bool QuitRequested { get; private set; }
@@ -149,7 +157,28 @@ internal sealed class InputPump
             (IReadOnlyList<int>?)chars ?? Array.Empty<int>(),
             (IReadOnlyList<InputKey>?)keys ?? Array.Empty<InputKey>());
         var (presses, releases) = clicks?.Take() ?? (0, 0);
-        return AddPolled(sample, presses, releases) || chars != null || keys != null;
+        var polled = AddPolled(sample, presses, releases) || chars != null || keys != null;
+        return SampleGamepad() || polled;
+    }
+
+    /// <summary>Keeps the gamepad buttons pressed since the last look, as a sample of their own; true when there were any.</summary>
+    public bool SampleGamepad()
+    {
+        if (gamepad == null)
+        {
+            return false;
+        }
+
+        padsPolled.Clear();
+        gamepad.Poll(padsPolled);
+        if (padsPolled.Count == 0)
+        {
+            return false;
+        }
+
+        var pointer = pending.Count > 0 ? pending[^1].Pointer : fedPointer ?? Vector2.Zero;
+        Add(new InputSample(pointer, false, down, false, Array.Empty<int>(), Array.Empty<InputKey>(), padsPolled.ToArray()));
+        return true;
     }
 
     private static InputKey AccessKeyOf(KeyboardKey key) => key switch
@@ -197,7 +226,7 @@ internal sealed class InputPump
     }
 
     private static bool IsQuiet(in InputSample sample) =>
-        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0;
+        !sample.Pressed && !sample.Released && sample.Chars.Count == 0 && sample.Keys.Count == 0 && (sample.Pads?.Count ?? 0) == 0;
 
     /// <summary>True once after any poll since the last call saw the window resized.</summary>
     public bool TakeResized()
@@ -242,6 +271,14 @@ internal sealed class InputPump
                 if (Rune.IsValid(ch) && pointer.Focused is { } field)
                 {
                     field.Type(new Rune(ch));
+                }
+            }
+
+            if (sample.Pads != null)
+            {
+                foreach (var button in sample.Pads)
+                {
+                    game.Access.Pad(button);
                 }
             }
 

@@ -33,9 +33,6 @@ public sealed class AdNetworkHost : Component
     /// <summary>Runs <paramref name="action"/> at the next frame, never inside the caller.</summary>
     public void Later(Action action) => StartSequence(Defer(action));
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
-    public void After(double seconds, Action action) => StartSequence(Wait(seconds, action));
-
     private IEnumerator Fetch(string url, Action<Sprite?, string> done)
     {
         var download = Game.Downloads.GetImage(url);

@@ -30,9 +30,6 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => playing && Clip != null && !Clip.IsEmpty && (Loop || Game.Clock.Time - startedAt < Clip.Length);
 
-    /// <summary>Seconds since the current clip started.</summary>
-    public double PlayTime => playing ? Game.Clock.Time - startedAt : 0;
-
     protected internal override void Awake()
     {
         if (PlayOnAwake)
@@ -59,9 +56,6 @@ public sealed class AudioSource : Component
         Clip = clip;
         Play();
     }
-
-    /// <summary>Plays a clip once over whatever this source is playing, without replacing <see cref="Clip"/>.</summary>
-    public void PlayOneShot(AudioClip clip) => Game.Audio.Record(this, clip, oneShot: true);
 
     public void Stop()
     {

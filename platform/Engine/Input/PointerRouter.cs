@@ -125,8 +125,7 @@ public sealed class PointerRouter
         }
     }
 
-    /// <summary>Routes one event at once, past the access device (which sends its own taps and drags here).</summary>
-    internal void Apply(PointerEvent e)
+    private void Apply(PointerEvent e)
     {
         lastScreen = e.ScreenPosition;
         switch (e.Phase)

@@ -23,8 +23,6 @@ public abstract class Collider2D : Component
     /// <summary>Receives no presses (physics only).</summary>
     public bool IgnorePointer { get; set; }
 
-    internal nkast.Aether.Physics2D.Dynamics.Body? OwnBody { get; set; }
-
     protected internal override void Awake() => TakeSizeFromContent();
 
     protected abstract void TakeSizeFromContent();

@@ -44,7 +44,6 @@ public sealed class PhysicsWorld
     private readonly OrderedSet<PhysicsBinding> active = new();
     private readonly OrderedSet<PhysicsBinding> dirty = new();
     private readonly List<Collider2D> colliderBuffer = new();
-    private readonly bool[,] ignored = new bool[32, 32];
     private Vector2 gravity = new(0, -9.81f);
     private float accumulator;
     private float thinnestStatic = float.MaxValue;
@@ -69,17 +68,6 @@ public sealed class PhysicsWorld
 
     /// <summary>Objects the physics keeps a record of (for leak checks).</summary>
     internal int BindingCount => bindings.Count;
-
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
-    {
-        ignored[a, b] = ignore;
-        ignored[b, a] = ignore;
-        foreach (var binding in active)
-        {
-            binding.Dirty = true;
-            dirty.Add(binding);
-        }
-    }
 
     internal void Invalidate(SceneObject obj)
     {
@@ -169,15 +157,8 @@ public sealed class PhysicsWorld
             col.AddTo(body, scale, 1f);
             binding.MinExtent = MathF.Min(binding.MinExtent, col.MinExtent(scale));
             var category = (Category)(1 << col.Layer);
-            var collidesWith = Category.None;
-            for (var l = 0; l < 32; l++)
-            {
-                if (!ignored[col.Layer, l])
-                {
-                    collidesWith |= (Category)(1 << l);
-                }
-            }
-
+            // Every layer collides with every other.
+            var collidesWith = (Category)~0;
             foreach (var f in body.FixtureList)
             {
                 if (f.Tag == col)

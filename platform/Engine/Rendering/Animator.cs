@@ -16,8 +16,6 @@ public sealed class Animator : LearningGarden.Engine.Core.Component
 
     public void AddState(AnimationState state) => states[state.Name] = state;
 
-    public bool HasState(string name) => states.ContainsKey(name);
-
     public void Play(string name)
     {
         if (!states.ContainsKey(name))

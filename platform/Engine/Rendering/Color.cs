@@ -24,10 +24,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Clear => new(0, 0, 0, 0);
 
     public Color WithAlpha(float a) => new(R, G, B, a);
-
-    public static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
-
-    /// <summary>From 0–255 channel values (art colours).</summary>
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

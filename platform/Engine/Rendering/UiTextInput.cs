@@ -36,9 +36,6 @@ public sealed class UiTextInput : UiElement
     /// <summary>Called with the reason when a typed letter is refused (by <see cref="Check"/>, or past <see cref="MaxLength"/>).</summary>
     public Action<string>? OnRefused { get; set; }
 
-    /// <summary>The letters in the text, as <see cref="MaxLength"/> counts them.</summary>
-    public int Length => Letters(Text);
-
     public static int Letters(string text) => new StringInfo(text).LengthInTextElements;
 
     public override bool RaycastTarget => true;

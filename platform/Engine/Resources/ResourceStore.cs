@@ -108,12 +108,6 @@ public sealed class ResourceStore
         return null;
     }
 
-    public bool Exists(string path)
-    {
-        EnsureIndex();
-        return index.ContainsKey(Normalize(path));
-    }
-
     private void ReportMissing(string path)
     {
         if (reported.Add(Normalize(path)))

@@ -32,8 +32,6 @@ internal sealed class KeyValueFile
     /// <summary>True while the values in memory differ from the file because a write failed.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    public int Count => values.Count;
-
     public IEnumerable<string> Keys => values.Keys;
 
     public bool TryGet(string key, out StoredValue value)

@@ -16,12 +16,7 @@ public sealed class SaveLibrary
         file = new KeyValueFile(filePath, logger, write);
     }
 
-    public string FilePath => file.FilePath;
-
     internal KeyValueFile File => file;
-
-    /// <summary>True while a failed write is waiting to be retried at the next change.</summary>
-    public bool HasUnsavedChanges => file.HasUnsavedChanges;
 
     /// <summary>Retries a failed write; true when the file holds every value.</summary>
     public bool Flush() => file.Flush();
@@ -34,6 +29,4 @@ public sealed class SaveLibrary
     public void SetInt(string key, int value) => file.Set(key, StoredValue.Of(value));
 
     public void Delete(string key) => file.Remove(key);
-
-    public void DeleteAll() => file.Clear();
 }

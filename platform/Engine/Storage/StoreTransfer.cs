@@ -13,12 +13,6 @@ public static class StoreTransfer
     /// <summary>True when the bytes are a whole store, as <see cref="Export(StoredSettings, Func{string, bool})"/> writes them.</summary>
     public static bool IsStore(byte[] bytes) => StoreFormat.TryParse(bytes, out _);
 
-    /// <summary>Removes every key <paramref name="owned"/> names and puts in the owned keys of <paramref name="bytes"/>,
-    /// in one write; false, with nothing changed, when the bytes are not a store.</summary>
-    public static bool Replace(StoredSettings store, byte[] bytes, Func<string, bool> owned) => Replace(store.File, bytes, owned);
-
-    public static bool Replace(SaveLibrary store, byte[] bytes, Func<string, bool> owned) => Replace(store.File, bytes, owned);
-
     /// <summary>Removes every key <paramref name="owned"/> names, in one write.</summary>
     public static void RemoveAll(StoredSettings store, Func<string, bool> owned) => Replace(store.File, [], owned, parse: false);
 

@@ -48,8 +48,6 @@ public static class Easing
 
     public static IEnumerable<string> Names => Curves.Keys;
 
-    public static bool IsKnown(string name) => Curves.ContainsKey(name);
-
     public static Func<float, float> Get(string? name) =>
         name != null && Curves.TryGetValue(name, out var curve) ? curve : Curves[Default];
 

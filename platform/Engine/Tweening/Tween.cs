@@ -38,8 +38,6 @@ public sealed class Tween
 
     public float Delay { get; private set; }
 
-    public string EaseName { get; private set; } = Easing.Default;
-
     public LoopType Loop { get; private set; }
 
     /// <summary>Number of legs for a loop (a back-and-forth is two); -1 is for ever.</summary>
@@ -72,7 +70,6 @@ public sealed class Tween
 
     public Tween SetEase(string name)
     {
-        EaseName = name;
         ease = Easing.Get(name);
         return this;
     }
@@ -266,7 +263,6 @@ public sealed class Tween
             case TweenKind.Move:
             case TweenKind.MoveX:
             case TweenKind.MoveY:
-            case TweenKind.MoveZ:
             case TweenKind.Shake:
                 return t == null ? Vector4.Zero : new Vector4(t.Position, 0);
             case TweenKind.Rotate:
@@ -275,9 +271,6 @@ public sealed class Tween
                 return t == null ? Vector4.One : new Vector4(t.LocalScale, 0);
             case TweenKind.Alpha:
                 return new Vector4(t?.GetComponent<Renderer>()?.Alpha ?? 1f, 0, 0, 0);
-            case TweenKind.Color:
-                var c = ReadColor();
-                return new Vector4(c.R, c.G, c.B, c.A);
             default:
                 return from;
         }
@@ -312,14 +305,6 @@ public sealed class Tween
                 }
 
                 break;
-            case TweenKind.MoveZ:
-                if (t != null)
-                {
-                    var p = t.Position;
-                    t.Position = new Vector3(p.X, p.Y, v.Z);
-                }
-
-                break;
             case TweenKind.Rotate:
                 if (t != null)
                 {
@@ -348,53 +333,9 @@ public sealed class Tween
                 }
 
                 break;
-            case TweenKind.Color:
-                WriteColor(new Color(v.X, v.Y, v.Z, v.W));
-                break;
             case TweenKind.Value:
                 ValueSetter?.Invoke(v.X);
                 break;
-        }
-    }
-
-    private Color ReadColor()
-    {
-        var t = Target;
-        if (t?.GetComponent<SpriteRenderer>() is { } s)
-        {
-            return s.Color;
-        }
-
-        if (t?.GetComponent<TextMesh>() is { } m)
-        {
-            return m.Color;
-        }
-
-        if (t?.GetComponent<LineRenderer>() is { } l)
-        {
-            return l.StartColor;
-        }
-
-        return Color.White;
-    }
-
-    private void WriteColor(Color c)
-    {
-        var t = Target;
-        if (t?.GetComponent<SpriteRenderer>() is { } s)
-        {
-            s.Color = c;
-        }
-
-        if (t?.GetComponent<TextMesh>() is { } m)
-        {
-            m.Color = c;
-        }
-
-        if (t?.GetComponent<LineRenderer>() is { } l)
-        {
-            l.StartColor = c;
-            l.EndColor = c;
         }
     }
 }

@@ -5,11 +5,9 @@ public enum TweenKind
     Move,
     MoveX,
     MoveY,
-    MoveZ,
     Rotate,
     Scale,
     Alpha,
-    Color,
     Value,
     Shake,
 }

@@ -38,8 +38,6 @@ public sealed class TweenService
 
     public Tween MoveY(SceneObject target, float y, float duration) => Make(TweenKind.MoveY, target, new Vector4(0, y, 0, 0), duration);
 
-    public Tween MoveZ(SceneObject target, float z, float duration) => Make(TweenKind.MoveZ, target, new Vector4(0, 0, z, 0), duration);
-
     /// <summary>Turns the object by <paramref name="degrees"/> about the viewer axis from where it is when the tween begins.</summary>
     public Tween RotateBy(SceneObject target, float degrees, float duration)
     {
@@ -48,15 +46,9 @@ public sealed class TweenService
         return t;
     }
 
-    public Tween RotateTo(SceneObject target, float degrees, float duration) =>
-        Make(TweenKind.Rotate, target, new Vector4(degrees, 0, 0, 0), duration);
-
     public Tween Scale(SceneObject target, Vector3 to, float duration) => Make(TweenKind.Scale, target, new Vector4(to, 0), duration);
 
     public Tween Alpha(SceneObject target, float to, float duration) => Make(TweenKind.Alpha, target, new Vector4(to, 0, 0, 0), duration);
-
-    public Tween Color(SceneObject target, Rendering.Color to, float duration) =>
-        Make(TweenKind.Color, target, new Vector4(to.R, to.G, to.B, to.A), duration);
 
     /// <summary>A plain value from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/> each frame.</summary>
     public Tween Value(float from, float to, float duration, Action<float> setter, SceneObject? owner = null)

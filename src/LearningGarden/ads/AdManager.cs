@@ -110,7 +110,21 @@ public sealed class AdManager : Component, IAdCheck
 
     private UnityAdManager? Unity => GetComponent<UnityAdManager>();
 
-    protected override void Awake() => SingleInstance.Claim(Slot, this, persistent: true);
+    protected override void Awake()
+    {
+        if (SingleInstance.Claim(Slot, this, persistent: true))
+        {
+            GameDecider.Ads = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameDecider.Ads == this)
+        {
+            GameDecider.Ads = null;
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -335,9 +349,9 @@ public sealed class AdManager : Component, IAdCheck
     private IEnumerator Resume(bool questionCycleWaits, bool askAgain)
     {
         yield return new WaitForSeconds(ResumeDelay);
-        if (MusicManager.instance is { musicStatus: true })
+        if (MusicManager.instance is { musicStatus: true } music)
         {
-            Find("MusicManager")?.GetComponent<AudioSource>()?.Play();
+            music.music?.Play();
             Log("Music restarted after the ad");
         }
 

@@ -8,11 +8,11 @@ namespace LearningGarden.Ads;
 internal static class AdMusic
 {
     /// <summary>Stops the music of "MusicManager" when the music setting is on; leaves it alone otherwise.</summary>
-    public static void StopIfOn(Component from)
+    public static void StopIfOn()
     {
-        if (MusicManager.instance is { musicStatus: true })
+        if (MusicManager.instance is { musicStatus: true } manager)
         {
-            from.Find("MusicManager")?.GetComponent<AudioSource>()?.Stop();
+            manager.music?.Stop();
         }
     }
 }

@@ -95,7 +95,7 @@ public sealed class AdmobController : Component
         }
 
         Game.Logger.Debug("Showing AdmobInterstitual");
-        AdMusic.StopIfOn(this);
+        AdMusic.StopIfOn();
         interstitial?.Show();
         admobInterstitualReceived = false;
         Game.Bus.Send(this, MessageTypes.ADMOBINTERSTITIALSHOWN, 1);

@@ -89,7 +89,7 @@ public sealed class SuperAwesomeScript : Component
     {
         if (canShowAds)
         {
-            AdMusic.StopIfOn(this);
+            AdMusic.StopIfOn();
             network?.Video.Play(placementIdVideo);
             canShowAds = false;
             Game.Bus.Send(this, MessageTypes.SUPERAWESOMEVIDEOSHOWN, 1);
@@ -108,7 +108,7 @@ public sealed class SuperAwesomeScript : Component
     {
         if (canShowAds)
         {
-            AdMusic.StopIfOn(this);
+            AdMusic.StopIfOn();
             network?.Interstitial.Play(placementIdInterstitial);
             canShowAds = false;
             Game.Bus.Send(this, MessageTypes.SUPERAWESOMEINTERSTITIALSHOWN, 1);

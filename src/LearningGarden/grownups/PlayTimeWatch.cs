@@ -36,7 +36,7 @@ public sealed class PlayTimeWatch : Component
     private void OnQuestionOver(Message message)
     {
         Count();
-        if (PlayTime.IsOver(Game, ProfileBook.Playing) && ScoreManager.instance is not { IsAwarding: true })
+        if (PlayTime.IsOver(Game, ProfileBook.Playing) && GameContext.Of(Game)?.Score is not { IsAwarding: true })
         {
             SayGoodbye();
         }

@@ -5,7 +5,4 @@ public static class PracticeDays
 {
     public static DateOnly Back(DateOnly day, int days) =>
         day.DayNumber - DateOnly.MinValue.DayNumber < days ? DateOnly.MinValue : day.AddDays(-days);
-
-    public static DateOnly Forward(DateOnly day, int days) =>
-        DateOnly.MaxValue.DayNumber - day.DayNumber < days ? DateOnly.MaxValue : day.AddDays(days);
 }

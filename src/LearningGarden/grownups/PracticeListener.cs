@@ -24,7 +24,7 @@ public sealed class PracticeListener : Component
             Chooser.Answer(list, QuestionFit.ModelOf(Game, ProfileBook.Playing, answer.Level, list), answer.Item, answer.Right, QuestionFit.Today(Game));
         }
 
-        var chosen = MainAppManager.instance?.levelNumber ?? answer.Level;
+        var chosen = GameContext.Of(Game)?.Level ?? answer.Level;
         PracticeRecorder.Current.Record(new PracticeAnswer(answer.Level, chosen, answer.Item, answer.Right, answer.FirstTry));
     }
 }

@@ -263,14 +263,6 @@ public sealed class ProfileBook
     /// <summary>A child in a slot not used by anyone, not yet in the list.</summary>
     internal ChildProfile Prepare(string name, string picture) => Make(FreeSlot(excludeOne: true), name, CleanPicture(picture));
 
-    internal void SaveChild(ChildProfile child)
-    {
-        if (children.Contains(child))
-        {
-            SaveList();
-        }
-    }
-
     private ChildProfile Make(int slot, string name, string picture)
     {
         if (slot == 1)

@@ -51,10 +51,6 @@ public static class Chooser
 
     public static double Prior(int step) => step * StepGap;
 
-    /// <summary>The predicted chance of a right first try at an item.</summary>
-    public static double Chance(GameModel model, LearnItem item) =>
-        Sigmoid(model.Ability - (model.Find(item.Key)?.Difficulty ?? Prior(item.Step)));
-
     /// <summary>
     /// The next item (an index into the list's items) and counts it as asked; -1 for an empty list.
     /// <paramref name="topStep"/> bounds the step (the grown-up's limit; the list's top when larger).

@@ -32,6 +32,7 @@ public static class AccessSceneBuilder
 
         var back = game.CreateObject("AccessBackButton");
         SceneParts.Button(back, settings.Text("game/back", "sprites/ui/back"), new Vector2(70, 70), new Vector2(96, 96)).OnClick = panel.Back;
+        SceneParts.WayBack(back);
         SceneParts.FocusLast(back);
 
         panel.scanning = Row(game, 0, "Switch scanning", panel.ToggleScanning);

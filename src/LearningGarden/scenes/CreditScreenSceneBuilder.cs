@@ -43,6 +43,7 @@ public static class CreditScreenSceneBuilder
 
         var back = game.CreateObject("BackButton");
         SceneParts.Button(back, settings.GameScreen.Back, new Vector2(56, 52), new Vector2(90, 90)).OnClick = () => controller.creditEvent(1);
+        SceneParts.WayBack(back);
 
         var apps = game.CreateObject("AppsButton");
         SceneParts.Button(apps, "sprites/settings/more-apps", new Vector2(962, 48), new Vector2(86, 86)).OnClick = () => controller.creditEvent(2);

@@ -32,6 +32,7 @@ public static class CrossPromoObjects
         var ready = game.CreateObject("btnReady", obj);
         SceneParts.Button(ready, s.Text("crossPromo/ready", "sprites/crosspromo/ready"), ReadyCenter, ReadySize, order: 20).OnClick = promo.startShowing;
         promo.btnReady = ready;
+        SceneParts.ForGrownUps(ready);
 
         var canvas = game.CreateObject("CrossPromoCanvas", obj);
         promo.CrossPromoCanvas = canvas;
@@ -39,6 +40,7 @@ public static class CrossPromoObjects
         promo.Background.BlocksPresses = true;
         promo.Header = Image(canvas, "Header", new(512, 56), new(600, 90), 1);
         promo.closebtn = Button(canvas, "closebtn", CloseCenter, new(80, 80), 3, promo.OnDestroyClose);
+        SceneParts.WayBack(promo.closebtn.GameObject);
         promo.MainHeadline = Button(canvas, "MainHeadline", new(230, 250), new(340, 250), 1, () => promo.pressBtnLink(4));
         promo.MainDownLoadBtn = Button(canvas, "MainDownLoadBtn", new(230, 430), new(220, 64), 1, () => promo.pressBtnLink(4));
         promo.WhiteLine = Image(canvas, "WhiteLine", new(512, 620), new(1024, 50), 1);

@@ -64,13 +64,13 @@ public static class GameSceneBuilder
         var backBtn = back.AddComponent<GameBtnPressed>();
         SceneParts.Button(back, settings.Back, new Vector2(52, 48), new Vector2(84, 84))
             .OnClick = backBtn.homeBtnPress;
-        SceneParts.FocusLast(back);
+        SceneParts.LeavesGame(SceneParts.FocusLast(back));
 
         var home = game.CreateObject("HomeButton");
         var homeBtn = home.AddComponent<HomeBtnPressed>();
         SceneParts.Button(home, settings.Home, new Vector2(972, 48), new Vector2(84, 84))
             .OnClick = homeBtn.homeBtnPress;
-        SceneParts.FocusLast(home);
+        SceneParts.LeavesGame(SceneParts.FocusLast(home));
 
         var watch = game.CreateObject("PlayTimeWatch");
         watch.AddComponent<GrownUps.PlayTimeWatch>();
@@ -124,6 +124,7 @@ public static class GameSceneBuilder
             Pulse = 0.015f,
             Speed = 0.9f,
         });
+        game.Scene.Set(new SceneAvatar(animator));
     }
 
     private static void Score(Game game)

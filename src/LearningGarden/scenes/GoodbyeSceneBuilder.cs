@@ -26,6 +26,7 @@ public static class GoodbyeSceneBuilder
         var yes = game.Resources.LoadSprite(settings.Text("game/avatar/Yes", "sprites/avatar/yes"));
         var animator = SceneParts.Avatar(avatar, new Vector2(2.6f, 2.6f), 3, idle, yes, hop: 0.1f);
         animator.AddState(new AnimationState(GoodbyeController.Wave, yes) { Sway = 12f, Speed = 0.8f, BobHeight = 0.04f });
+        game.Scene.Set(new SceneAvatar(animator));
 
         var words = game.CreateObject("GoodbyeText").AddComponent<UiLabel>();
         words.Text = GoodbyeController.Words;
@@ -59,6 +60,7 @@ public static class GoodbyeSceneBuilder
         more.FontSize = 22;
         more.Order = 10;
         more.OnClick = controller.AskForMoreTime;
+        SceneParts.ForGrownUps(more.GameObject);
 
         CaptionStrip.Create(game);
         ParentGateParts.Build(game);

@@ -19,6 +19,7 @@ public static class GrownUpsSceneBuilder
         var close = game.CreateObject("CornerClose");
         var back = close.AddComponent<CornerClose>();
         SceneParts.Button(close, "sprites/ui/close", new Vector2(975, 42), new Vector2(70, 70), 12).OnClick = back.Leave;
+        SceneParts.WayBack(close);
 
         game.CreateObject("GrownUpsController").AddComponent<GrownUpsController>();
     }

@@ -15,7 +15,7 @@ public static class LinkNoticeParts
     /// <summary>Moves the screen's note to <paramref name="centre"/>, for a screen with buttons where it would go.</summary>
     public static void Place(Game game, Vector2 centre)
     {
-        if (game.Find("LinkNotice")?.GetComponent<LinkNotice>() is { panel: { } panel, label: { } label })
+        if (game.Scene.Get<LinkNotice>() is { panel: { } panel, label: { } label })
         {
             label.Center = centre;
             if (panel.Find(BoxName)?.GetComponent<UiImage>() is { } box)
@@ -45,6 +45,7 @@ public static class LinkNoticeParts
         var notice = game.CreateObject("LinkNotice").AddComponent<LinkNotice>();
         notice.panel = panel;
         notice.label = label;
+        game.Scene.Set(notice);
         return notice;
     }
 }

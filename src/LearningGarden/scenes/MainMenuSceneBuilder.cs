@@ -38,7 +38,7 @@ public static class MainMenuSceneBuilder
         var infoScript = info.AddComponent<InfoScript>();
         SceneParts.Button(info, settings.Settings, new Vector2(952, 70), new Vector2(100, 100))
             .OnClick = infoScript.tapSettings;
-        SceneParts.FocusLast(info);
+        SceneParts.ForGrownUps(SceneParts.FocusLast(info));
 
         SceneParts.AppState(game);
 

@@ -61,7 +61,7 @@ public static class ParentGateParts
         field.Order = order + 2;
 
         // Scanning and dwell never answer the gate: only a grown-up's keys do.
-        field.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
+        field.GameObject.AddComponent(new FocusHint { GrownUp = true });
 
         var keys = new List<UiButton>();
         for (var i = 0; i < 12; i++)
@@ -76,7 +76,7 @@ public static class ParentGateParts
             key.LabelColor = i == 11 ? Color.White : Ink;
             key.FontSize = i < 10 ? 32 : 28;
             key.Order = order + 2;
-            key.GameObject.AddComponent(new FocusHint { NotForSwitch = true });
+            key.GameObject.AddComponent(new FocusHint { GrownUp = true });
             keys.Add(key);
         }
 
@@ -90,6 +90,7 @@ public static class ParentGateParts
 
         var close = game.CreateObject("GateCloseButton", panel);
         var closeButton = SceneParts.Button(close, "sprites/ui/close", PanelCentre + new Vector2(300, -200), new Vector2(76, 76), order + 3);
+        SceneParts.WayBack(close);
 
         var gateObject = game.CreateObject("ParentLock");
         var sound = gateObject.AddComponent<AudioSource>();

@@ -54,9 +54,32 @@ public static class SceneParts
     /// <summary>Puts the object after the rest in the focus order of keyboard and switch play (home, back, the speaker).</summary>
     public static SceneObject FocusLast(SceneObject obj)
     {
-        obj.AddComponent(new FocusHint { Last = true });
+        Hint(obj).Last = true;
         return obj;
     }
+
+    /// <summary>Marks a grown-up's control (the gear, a link, Quit): keys reach it, scanning, dwell and a gamepad pass it by.</summary>
+    public static SceneObject ForGrownUps(SceneObject obj)
+    {
+        Hint(obj).GrownUp = true;
+        return obj;
+    }
+
+    /// <summary>Marks the way out of a grown-up's screen: while it shows, scanning, dwell and a gamepad offer only it.</summary>
+    public static SceneObject WayBack(SceneObject obj)
+    {
+        Hint(obj).WayBack = true;
+        return obj;
+    }
+
+    /// <summary>Marks a control that leaves the game (its home and back): keys reach it, a child's switch does not.</summary>
+    public static SceneObject LeavesGame(SceneObject obj)
+    {
+        Hint(obj).LeavesGame = true;
+        return obj;
+    }
+
+    private static FocusHint Hint(SceneObject obj) => obj.GetComponent<FocusHint>() ?? obj.AddComponent(new FocusHint());
 
     /// <summary>An avatar on its object: a sprite whose animation player breathes in "Idle" and hops in "Yes".</summary>
     public static Animator Avatar(SceneObject obj, Vector2 size, int order, Sprite idle, Sprite yes, float hop)

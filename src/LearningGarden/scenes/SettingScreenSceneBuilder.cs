@@ -44,6 +44,7 @@ public static class SettingScreenSceneBuilder
         Text(game, null, "SettingsTitle", "Settings", new Vector2(512, 70), 8f, bold: true);
         var close = Button(game, null, "CloseButton", "sprites/ui/close", new Vector2(952, 70), new Vector2(96, 96));
         close.AddComponent<SettingButton>().btnName = "close";
+        SceneParts.WayBack(close);
 
         for (var i = 0; i < LinkButtons.Length; i++)
         {
@@ -51,6 +52,7 @@ public static class SettingScreenSceneBuilder
             var x = 512 + ((i - 2.5f) * 150);
             var button = Button(game, null, name, sprite, new Vector2(x, 220), new Vector2(120, 120));
             button.AddComponent<SettingButton>().btnName = name;
+            SceneParts.ForGrownUps(button);
             Text(game, button, "caption", caption, new Vector2(x, 305), 3.6f, bold: true);
         }
 
@@ -62,6 +64,7 @@ public static class SettingScreenSceneBuilder
         // The controller's object is also the "About us" button: control 2 slides the panel in.
         var about = TextButton(game, null, "SettingController", "About us", new Vector2(512, 440), new Vector2(220, 90), Color.White);
         var controller = about.AddComponent<SettingController>();
+        game.Scene.Set(controller);
         about.AddComponent<SettingBtnsTouch>().btnNumber = 2;
 
         var window = TextButton(game, null, "fullscreen", SettingController.FullscreenLabel, new Vector2(762, 440), new Vector2(220, 90), Color.White);
@@ -72,11 +75,13 @@ public static class SettingScreenSceneBuilder
 
         var quit = TextButton(game, null, "quit", "Quit", new Vector2(762, 600), new Vector2(220, 90), QuitRed);
         QuitRing(quit.AddComponent<HoldToQuit>(), new Vector2(690, 600));
+        SceneParts.ForGrownUps(quit);
         quit.GetComponentInChildren<TextMesh>()!.Color = Color.White;
         Text(game, quit, "hint", "Hold to quit", new Vector2(762, 665), 2.8f, bold: false);
 
         var grownUps = TextButton(game, null, "grownups", "Grown-ups", new Vector2(512, 690), new Vector2(200, 64), Color.White);
         grownUps.AddComponent<SettingButton>().btnName = "grownups";
+        SceneParts.ForGrownUps(grownUps);
 
         Text(game, null, "VersionLabel", "Version", new Vector2(90, 735), 3f, bold: false);
         var version = Text(game, null, "VersionText", string.Empty, new Vector2(140, 735), 3f, bold: false);
@@ -164,11 +169,13 @@ public static class SettingScreenSceneBuilder
                 button.AddComponent<SettingBtnsTouch>().btnNumber = number;
             }
 
+            SceneParts.ForGrownUps(button);
             Text(game, button, "caption", caption, new Vector2(x, 485), 3.4f, bold: true, order: 21, offset: group.Position);
         }
 
         var close = Button(game, group, "CreditCloseButton", "sprites/ui/close", new Vector2(890, 130), new Vector2(90, 90), order: 22, offset: group.Position);
         close.AddComponent<CreditClose>().tapped = "close";
+        SceneParts.WayBack(close);
     }
 
     /// <summary>The five-star rating panel, hidden until something asks for it.</summary>
@@ -217,6 +224,7 @@ public static class SettingScreenSceneBuilder
         send.OnClick = popup.RateBtn;
         var close = game.CreateObject("RateCloseButton", panel);
         SceneParts.Button(close, "sprites/ui/close", new Vector2(800, 214), new Vector2(70, 70), 62).OnClick = popup.hideRatePopup;
+        SceneParts.WayBack(close);
     }
 
     /// <summary>Design pixels (y down) to world units (y up) at depth <paramref name="z"/>.</summary>

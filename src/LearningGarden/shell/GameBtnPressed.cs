@@ -1,3 +1,4 @@
+using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
@@ -14,7 +15,7 @@ public sealed class GameBtnPressed : Component, IPointerHandler
 
     public void homeBtnPress()
     {
-        if (Find("MusicManager")?.GetComponent<AudioSource>() is { } music)
+        if (MusicManager.instance?.music is { } music)
         {
             music.Volume = FullVolume;
         }

@@ -42,8 +42,4 @@ public sealed class GameContext
 
     /// <summary>The context of the game scene running in <paramref name="game"/>; null in any other scene.</summary>
     public static GameContext? Of(Game game) => game.Scene.Get<GameContext>();
-
-    /// <summary>The mini-game of type <typeparamref name="T"/> in this scene; null when it has none.</summary>
-    public T? GameOf<T>()
-        where T : MiniGame => Manager.GetComponent<T>();
 }

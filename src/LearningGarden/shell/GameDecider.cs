@@ -1,4 +1,5 @@
 using System.Collections;
+using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
@@ -16,6 +17,7 @@ public sealed class GameDecider : Component
 
     private static readonly GameLocal<QuestionDelegate?> Fired = new();
     private static readonly GameLocal<QuestionDelegate?> Finished = new();
+    private static readonly GameLocal<IAdCheck?> AdCheck = new();
 
     private readonly Dictionary<int, IMiniGame> games = new();
 
@@ -32,6 +34,13 @@ public sealed class GameDecider : Component
     {
         add => Finished.Value += value;
         remove => Finished.Value -= value;
+    }
+
+    /// <summary>What is asked between questions whether an ad starts; the ad manager puts itself here while it lives.</summary>
+    public static IAdCheck? Ads
+    {
+        get => AdCheck.Value;
+        set => AdCheck.Value = value;
     }
 
     /// <summary>The mini-games by level (each game's entry gives its level), fetched from this object when it is created.</summary>
@@ -56,7 +65,7 @@ public sealed class GameDecider : Component
         }
 
         decideWhichGame();
-        if (Find("MusicManager")?.GetComponent<AudioSource>() is { } music)
+        if (MusicManager.instance?.music is { } music)
         {
             music.Volume = GameMusicVolume;
         }
@@ -66,13 +75,12 @@ public sealed class GameDecider : Component
     /// (the book replaces the scene, and the scene that follows it asks anew).</summary>
     public void decideWhichGame()
     {
-        if (ScoreManager.instance is { IsAwarding: true })
+        if (GameContext.Of(Game)?.Score is { IsAwarding: true })
         {
             return;
         }
 
-        var ads = Find("AdManager")?.GetComponent<IAdCheck>();
-        if (ads != null && ads.OnCheckAds())
+        if (Ads != null && Ads.OnCheckAds())
         {
             return;
         }
@@ -83,7 +91,7 @@ public sealed class GameDecider : Component
     public IEnumerator OnStartGame()
     {
         yield return new WaitForSeconds(QuestionDelay);
-        randomGame = MainAppManager.instance?.levelNumber ?? LevelTable.PlayAll;
+        randomGame = GameContext.Of(Game)?.Level ?? LevelTable.PlayAll;
         if (LevelTable.IsPlayAll(randomGame))
         {
             var drawn = LevelTable.Drawn;

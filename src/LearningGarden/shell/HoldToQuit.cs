@@ -23,8 +23,6 @@ public sealed class HoldToQuit : Component, IPointerHandler
     private double heldSince = -1;
     private int lit = -1;
 
-    public bool IsHeld => heldSince >= 0;
-
     public void OnPointerDown(PointerEvent e)
     {
         heldSince = Game.Clock.Time;
@@ -52,7 +50,7 @@ public sealed class HoldToQuit : Component, IPointerHandler
         {
             heldSince = -1;
             Light(-1);
-            Find("SettingController")?.GetComponent<SettingController>()?.BtnTapped("quit");
+            Game.Scene.Get<SettingController>()?.BtnTapped("quit");
         }
     }
 

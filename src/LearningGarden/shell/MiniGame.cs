@@ -32,6 +32,7 @@ public abstract class MiniGame : Component, IMiniGame
     private GameContext? context;
     private AvatarReaction? avatar;
     private Sequence? narration;
+    private Func<bool>? speaking;
     private int wrongsAtItem;
 
     /// <summary>Raised on every judged answer of every mini-game of the running game.</summary>
@@ -96,6 +97,10 @@ public abstract class MiniGame : Component, IMiniGame
         queueNarration();
         SpeakQuestion();
         NewItem(item);
+
+        // Keyboard, switch and gamepad start on the board's first answer; scanning waits for the narration.
+        Game.Access.Speaking = speaking ??= () => narration is { KeepWaiting: true } || QuestionAnswerAudio.audioPlayer?.IsPlaying == true;
+        Game.Access.NewBoard();
     }
 
     /// <summary>Speaks the queued question from its start, in place of any narration of it still going.</summary>
@@ -151,6 +156,8 @@ public abstract class MiniGame : Component, IMiniGame
     /// <summary>Counts the answered question once: the score, then the finished event (or the other way round).</summary>
     protected void CountQuestion(bool finishedFirst = false)
     {
+        // The question has moved on: the access focus waits for the next board rather than fall onto back.
+        Game.Access.Park();
         if (finishedFirst)
         {
             Context.Decider.finishQuestion();
@@ -210,6 +217,7 @@ public abstract class MiniGame : Component, IMiniGame
     protected SceneObject CreateGroup(string name)
     {
         Game.Pointer.HoldPresses();
+        Game.Access.NewBoard();
         groups.RemoveAll(static g => g.IsRemoved);
         var group = Game.CreateObject(name);
         groups.Add(group);

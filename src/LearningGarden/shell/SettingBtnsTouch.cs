@@ -44,7 +44,7 @@ public sealed class SettingBtnsTouch : Component, IPointerHandler
         switch (btnNumber)
         {
             case 5:
-                musicManager = Find("MusicManager");
+                musicManager = MusicManager.instance?.GameObject;
                 music = musicManager?.GetComponent<AudioSource>();
                 musicText = Find(MusicTextPath)?.GetComponent<TextMesh>();
                 ShowMusic(true);

@@ -8,5 +8,5 @@ public sealed class SettingButton : Component, IPointerHandler
 {
     public string btnName = string.Empty;
 
-    public void OnPointerClick(PointerEvent e) => Find("SettingController")?.GetComponent<SettingController>()?.BtnTapped(btnName);
+    public void OnPointerClick(PointerEvent e) => Game.Scene.Get<SettingController>()?.BtnTapped(btnName);
 }

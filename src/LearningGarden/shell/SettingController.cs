@@ -65,7 +65,7 @@ public sealed class SettingController : Component
 
         GplayAppBundleID = Game.Facts.ApplicationIdentifier;
         titleApp = Game.Facts.ProductName;
-        musicManager = Find("MusicManager");
+        musicManager = MusicManager.instance?.GameObject;
         musicText = Find("MusicText")?.GetComponent<TextMesh>();
         musicToggle = musicManager?.GetComponent<MusicManager>()?.musicStatus ?? false;
         ShowMusic();

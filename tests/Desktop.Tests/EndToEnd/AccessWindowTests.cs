@@ -49,6 +49,19 @@ public sealed class AccessWindowTests : IClassFixture<AccessShots>
         Assert.True(edged >= yellow / 3, $"{edged} edged");
     }
 
+    [SkippableFact]
+    public void A_tile_picked_up_by_keys_has_the_ring_round_it_too()
+    {
+        var image = shots.Picked();
+        var slot = ShotPixels.World(SpellingLayout.Slot(0));
+
+        var (all, allEdged) = RingPixels(image, Vector2.Zero, new Vector2(1024, 768));
+        var (atSlot, slotEdged) = RingPixels(image, slot - new Vector2(90, 90), slot + new Vector2(90, 90));
+
+        Assert.True(all - atSlot >= 600, $"{all - atSlot} ring-yellow pixels away from the first slot");
+        Assert.True(allEdged - slotEdged >= (all - atSlot) / 3, $"{allEdged - slotEdged} edged");
+    }
+
     /// <summary>Ring-yellow pixels in a design-pixel box, and those with black within a few pixels beside them.</summary>
     private static (int Yellow, int Edged) RingPixels(ImageResult image, Vector2 from, Vector2 to)
     {

@@ -293,7 +293,8 @@ public sealed class PackageContentTests(PackageSet packages) : IClassFixture<Pac
         if (kind is PackageSet.Linux or PackageSet.Deb)
         {
             // Within each folder, its entries come in name order, whatever order the disk gave them in.
-            foreach (var folder in entries.GroupBy(e => Path.GetDirectoryName(e.Path)))
+            // dpkg-deb puts every link after all other entries, so links are in order among themselves.
+            foreach (var folder in entries.GroupBy(e => (Path.GetDirectoryName(e.Path), e.LinkTarget != null)))
             {
                 var names = folder.Select(e => Path.GetFileName(e.Path)).ToList();
                 Assert.Equal(names.Order(StringComparer.Ordinal), names);

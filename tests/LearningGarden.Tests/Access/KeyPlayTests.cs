@@ -41,7 +41,11 @@ public sealed class KeyPlayTests
         }
 
         var keys = new KeyAnswerer(AnswererTable.For(level), scanning);
-        var player = new AutoPlayer(test, keys, seed: level, placeSticker: sticker => keys.PlaceSticker(test, sticker));
+        var player = new AutoPlayer(test, keys, seed: level, placeSticker: sticker => keys.PlaceSticker(test, sticker))
+        {
+            // Scanning waits for each step's narration (a bingo board asks a dozen times).
+            StuckAfter = scanning ? 3 * AutoPlayer.StuckSeconds : AutoPlayer.StuckSeconds,
+        };
         var ownLevel = level == NounVerbAdjective.OwnLevel;
 
         var report = player.Play(ownLevel ? 2 : Questions);

@@ -11,7 +11,7 @@ namespace LearningGarden.Tests.Autoplay;
 /// menu); after the fifth answer of a round it waits for the book, drags the first offered sticker into
 /// it and waits to be back in the game. Between two questions (the frame after "QUESTIONOVER", when the old
 /// question is gone and the next not yet built) it counts the live objects, sequences and tweens.
-/// A question that does not end, or a next one that does not start, within <see cref="StuckSeconds"/>
+/// A question that does not end, or a next one that does not start, within <see cref="StuckAfter"/>
 /// of game time is an error; so is a warning in the log.
 /// </summary>
 public sealed class AutoPlayer
@@ -46,6 +46,9 @@ public sealed class AutoPlayer
         this.wrongChance = wrongChance;
         random = new Random(seed);
     }
+
+    /// <summary>Game time a question may take here (a switch player waits for every question's narration).</summary>
+    public double StuckAfter { get; init; } = StuckSeconds;
 
     private Game Game => test.Game;
 
@@ -97,9 +100,9 @@ public sealed class AutoPlayer
                     }
 
                     Step();
-                    if (Game.Clock.Time - since > StuckSeconds)
+                    if (Game.Clock.Time - since > StuckAfter)
                     {
-                        throw new InvalidOperationException($"Question {finished + 1} did not end within {StuckSeconds} s of game time (scene {Game.ActiveScene}, {started} started). Log: " + string.Join(" | ", Game.Logger.Lines.TakeLast(5)));
+                        throw new InvalidOperationException($"Question {finished + 1} did not end within {StuckAfter} s of game time (scene {Game.ActiveScene}, {started} started). Log: " + string.Join(" | ", Game.Logger.Lines.TakeLast(5)));
                     }
                 }
             }
@@ -228,9 +231,9 @@ public sealed class AutoPlayer
     private void StepOrStuck(double since, string what)
     {
         Step();
-        if (Game.Clock.Time - since > StuckSeconds)
+        if (Game.Clock.Time - since > StuckAfter)
         {
-            throw new InvalidOperationException(what + $" within {StuckSeconds} s of game time.");
+            throw new InvalidOperationException(what + $" within {StuckAfter} s of game time.");
         }
     }
 

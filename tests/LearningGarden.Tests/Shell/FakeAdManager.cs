@@ -26,6 +26,16 @@ public sealed class FakeAdManager : Component, IAdCheck
         return started;
     }
 
+    protected override void Awake() => GameDecider.Ads = this;
+
+    protected override void OnDestroy()
+    {
+        if (GameDecider.Ads == this)
+        {
+            GameDecider.Ads = null;
+        }
+    }
+
     protected override void OnEnable()
     {
         if (DueOnQuestionOver)

@@ -1,6 +1,7 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Rendering;
+using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Gate;
 
@@ -199,5 +200,15 @@ public class SettingScreenTests
         Assert.Empty(requests);
         Assert.Single(run.Test.PlaysOn("AudioManager"));
         Assert.Equal(SceneNames.SettingScreen, run.Test.Game.ActiveScene);
+    }
+
+    /// <summary>The screen's buttons sit where the note would go on other screens: its note is moved between the links and the switches.</summary>
+    [Fact]
+    public void The_link_note_is_moved_clear_of_the_buttons()
+    {
+        using var run = GateRun.Settings();
+
+        Assert.Equal(SettingScreenSceneBuilder.NoticeCentre, run.Test.Component<UiImage>(LinkNoticeParts.BoxName).Center);
+        Assert.Equal(SettingScreenSceneBuilder.NoticeCentre, run.Test.Component<UiLabel>("LinkNoticeText").Center);
     }
 }

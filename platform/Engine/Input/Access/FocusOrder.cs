@@ -27,6 +27,9 @@ public sealed class FocusOrder
     /// <summary>True when the last collection found a marked place.</summary>
     public bool HasPlaces { get; private set; }
 
+    /// <summary>True when the last collection found the way back of a grown-up's screen.</summary>
+    public bool HasWayBack { get; private set; }
+
     public int IndexOf(object? key)
     {
         if (key == null)
@@ -49,6 +52,7 @@ public sealed class FocusOrder
     {
         entries.Clear();
         HasPlaces = false;
+        HasWayBack = false;
         walk.Clear();
         var roots = game.Objects.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -75,6 +79,7 @@ public sealed class FocusOrder
             if (Measure(game, obj, withPlaces) is { } target)
             {
                 HasPlaces |= target.Kind == FocusKind.Place;
+                HasWayBack |= target.WayBack;
                 entries.Add(new Entry(target, router.ScreenToDesign(target.Point), 0));
             }
         }
@@ -129,22 +134,21 @@ public sealed class FocusOrder
     public static FocusTarget? Measure(Game game, SceneObject obj, bool withPlaces)
     {
         var router = game.Pointer;
-        var hint = obj.GetComponent<FocusHint>();
-        var last = hint?.Last ?? false;
-        var notForSwitch = hint?.NotForSwitch ?? false;
+        var marks = Marks(obj.GetComponent<FocusHint>());
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is UiElement control && control.IsActiveAndEnabled && IsPressable(control))
             {
-                var min = router.DesignToScreen(control.Center - (control.Size / 2));
-                var max = router.DesignToScreen(control.Center + (control.Size / 2));
+                var (low, high) = WithLabels(obj, control.Center - (control.Size / 2), control.Center + (control.Size / 2));
+                var min = router.DesignToScreen(low);
+                var max = router.DesignToScreen(high);
                 var point = router.DesignToScreen(control.Center);
                 if (OnScreen(game, point) && router.ControlAt(point) == control)
                 {
                     var kind = control is UiTextInput ? FocusKind.Field : FocusKind.Tap;
-                    return new FocusTarget(obj, control, kind, point, min, max, last, notForSwitch);
+                    return new FocusTarget(obj, control, kind, point, min, max, marks);
                 }
 
                 return null;
@@ -169,7 +173,7 @@ public sealed class FocusOrder
             var (point, min, max) = OnScreenBox(router, centre, half);
             if (OnScreen(game, point) && router.ControlAt(point) == null && router.TopObject(centre) == obj)
             {
-                return new FocusTarget(obj, null, dragged ? FocusKind.Piece : FocusKind.Tap, point, min, max, last, notForSwitch);
+                return new FocusTarget(obj, null, dragged ? FocusKind.Piece : FocusKind.Tap, point, min, max, marks);
             }
 
             return null;
@@ -181,11 +185,37 @@ public sealed class FocusOrder
             var (point, min, max) = OnScreenBox(router, centre, half);
             if (OnScreen(game, point) && router.ControlAt(point) == null)
             {
-                return new FocusTarget(obj, null, FocusKind.Place, point, min, max, last, notForSwitch);
+                return new FocusTarget(obj, null, FocusKind.Place, point, min, max, marks);
             }
         }
 
         return null;
+    }
+
+    private static FocusMarks Marks(FocusHint? hint) => hint == null ? FocusMarks.None
+        : (hint.Last ? FocusMarks.Last : 0) | (hint.GrownUp ? FocusMarks.GrownUp : 0)
+        | (hint.WayBack ? FocusMarks.WayBack : 0) | (hint.LeavesGame ? FocusMarks.LeavesGame : 0);
+
+    /// <summary>
+    /// A control's design rectangle grown round the shown pictures and labels on its children (a tile's caption
+    /// below it), so the ring goes round them rather than across them.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) WithLabels(SceneObject obj, Vector2 min, Vector2 max)
+    {
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy || child.GetComponent<UiElement>() is not { IsActiveAndEnabled: true } part || IsPressable(part))
+            {
+                continue;
+            }
+
+            min = Vector2.Min(min, part.Center - (part.Size / 2));
+            max = Vector2.Max(max, part.Center + (part.Size / 2));
+        }
+
+        return (min, max);
     }
 
     /// <summary>The world centre and half size of the object's first enabled tap area.</summary>

@@ -79,19 +79,6 @@ public sealed class AvatarReaction
         backToIdle = owner.StartSequence(backToIdleSteps);
     }
 
-    /// <summary>Plays <paramref name="state"/> on a given animator and starts <paramref name="returnToIdle"/> on the owner; nothing without an avatar.</summary>
-    public void Play(Animator? animator, string state, IEnumerator returnToIdle)
-    {
-        if (animator is not { IsRemoved: false })
-        {
-            return;
-        }
-
-        animator.Play(state);
-        owner.StopSequence(backToIdle);
-        backToIdle = owner.StartSequence(returnToIdle);
-    }
-
     /// <summary>Waits <paramref name="seconds"/>, then plays "Idle" on <paramref name="animator"/> if it is still there.</summary>
     public static IEnumerator IdleAfter(Animator? animator, double seconds)
     {

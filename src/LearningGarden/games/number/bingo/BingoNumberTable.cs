@@ -10,6 +10,4 @@ public static class BingoNumberTable
         (5, 8), (1, 9), (17, 3), (5, 1),
         (10, 5), (1, 0), (8, 4), (3, 14),
     ];
-
-    public static int Sum(int cell) => Additions[cell].First + Additions[cell].Second;
 }

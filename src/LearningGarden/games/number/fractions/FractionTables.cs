@@ -7,9 +7,6 @@ public static class FractionTables
 {
     public const int ButtonCount = 4;
 
-    /// <summary>Pictures per shape kind.</summary>
-    public const int PictureCount = 6;
-
     /// <summary>By <see cref="FractionGame.randomShape"/> - 1.</summary>
     public static readonly string[] Shapes = ["Circle", "Square", "Triangle"];
 

@@ -23,16 +23,11 @@ public sealed class NounVerbAdjective : MiniGame
 {
     public const int OwnLevel = PartsOfSpeechEntry.Level;
     public const int SlotsPerKind = FloatingWords.SlotsPerKind;
-    public const int WordsPerKind = FloatingWords.WordsPerKind;
     public const int RoundSeconds = 30;
     public const int SwitchedRoundSeconds = 31;
     public const float AdPoints = 4f;
     public const double ClearWait = 4.0;
     public const double AvatarIdleWait = 1.0;
-    public const double TimerTick = PartsOfSpeechRound.TimerTick;
-    public const double DirectionChangeWait = FloatingWords.DirectionChangeWait;
-    public const float SpeedLimit = FloatingWords.SpeedLimit;
-    public const float WordMass = FloatingWords.WordMass;
     public const string EndlessModeText = "Mode: ENDLESS";
     public const string TimedModeText = "Mode: TIMED";
     public const string StreakLabel = "Streak : ";
