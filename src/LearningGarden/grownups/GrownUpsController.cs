@@ -562,12 +562,12 @@ public sealed class GrownUpsController : Component
         fileField.FontSize = 20;
         fileField.MaxLength = 4096;
         fileField.Order = 12;
-        Label(Game, parent, "FileHint", "A file name (kept in your home folder) or a full path", new Vector2(470, 645), new Vector2(520, 22), 15).Color = Soft;
+        Label(Game, parent, "FileHint", "A file name (kept in your home folder) or a full path", new Vector2(470, 645), new Vector2(520, 22), 15);
         Button(Game, parent, "ExportProfile", "Save profile", new Vector2(820, 598), new Vector2(160, 44), ExportProfile, font: 19);
         Button(Game, parent, "ImportProfile", "Bring in profile", new Vector2(820, 650), new Vector2(160, 44), ImportProfile, font: 19);
         Button(Game, parent, "ExportCsv", "Save CSV", new Vector2(960, 624), new Vector2(100, 44), ExportCsv, font: 19);
         Button(Game, parent, "FitToggle", FitToChild.Caption(child, 12), new Vector2(215, 700), new Vector2(360, 48), ToggleFit, font: 20);
-        Label(Game, parent, "FitHint", "The game learns what " + Fit(child.Shown, 12) + " can do and asks what to practise next", new Vector2(660, 700), new Vector2(500, 22), 15).Color = Soft;
+        Label(Game, parent, "FitHint", "The game learns what " + Fit(child.Shown, 12) + " can do and asks what to practise next", new Vector2(660, 700), new Vector2(500, 22), 15);
     }
 
     /// <summary>How much of the name's room is used, shown under the field as the name is typed.</summary>

@@ -133,6 +133,17 @@ public abstract class MiniGame : Component, IMiniGame
         wrongsAtItem = 0;
     }
 
+    /// <summary>
+    /// A right step of a question judged whole at its end (a letter of a word): reacts, and tells the hooks it was
+    /// right but not as a first try, so the item is counted once, when <see cref="JudgeRight"/> ends it.
+    /// </summary>
+    protected void JudgeStepRight(Reaction? how = null)
+    {
+        RightAnswers++;
+        React(how ?? Table.OnRight, right: true);
+        Tell(AskedItem, right: true, firstTry: false);
+    }
+
     /// <summary>A wrong answer: reacts as <paramref name="how"/> says (the table's by default) and tells the hooks.</summary>
     protected void JudgeWrong(Reaction? how = null, string? item = null)
     {

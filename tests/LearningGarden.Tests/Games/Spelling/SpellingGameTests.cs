@@ -1,6 +1,7 @@
 using System.Numerics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Word.Spelling;
+using LearningGarden.GrownUps;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Games.Spelling;
@@ -383,6 +384,25 @@ public sealed class SpellingGameTests : IDisposable
         Assert.Equal(CharacterAvatar.Yes, animator.CurrentState);
         Test.RunFor(0.15);
         Assert.Equal(CharacterAvatar.Idle, animator.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 1, 0)]
+    [InlineData(true, 1, 0, 1)]
+    public void A_spelled_word_is_one_question_in_the_practice_record(bool wrongFirst, int asked, int rightFirst, int wrong)
+    {
+        play.NextWord("bus");
+        if (wrongFirst)
+        {
+            play.DropOnSlot(0, 2);
+        }
+
+        play.SpellInOrder();
+
+        var log = PracticeLog.Of(Test.Game, ProfileBook.Playing);
+        var (key, tally) = Assert.Single(log.Tallies);
+        Assert.Equal("bus", key.Item);
+        Assert.Equal((asked, rightFirst, wrong), (tally.Asked, tally.RightFirst, tally.Wrong));
     }
 
     [Theory]

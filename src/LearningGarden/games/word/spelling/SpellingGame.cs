@@ -302,13 +302,15 @@ public sealed class SpellingGame : MiniGame, IPointerHandler
         }
 
         Game.Tweens.Move(tile, slot.Position, 0f);
-        JudgeRight();
+        JudgeStepRight();
         referenceNum[s] = letterNumber;
         slotFilled[s] = true;
     }
 
     private void Complete()
     {
+        // The word is the item: it counts once, right at the first try when no letter went wrong.
+        JudgeRight(Reaction.None);
         CountQuestion();
         QuestionAnswerAudio.playPositiveAudio();
         for (var k = 1; k <= totalLetterLenght; k++)
