@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests;
 using LearningGarden.Tests.Autoplay;

@@ -1,5 +1,3 @@
-using System.Net.Http;
-
 namespace LearningGarden.Tests;
 
 /// <summary>A network with no connection: every request fails at once, as a refused connection does.</summary>

@@ -15,7 +15,7 @@ public enum Fault
     /// <summary>The connection is dropped before any answer.</summary>
     Refused,
 
-    /// <summary>The answer starts only after <see cref="StandInServer.SlowSeconds"/>.</summary>
+    /// <summary>The answer starts only after <see cref="StandInServer.SlowDelay"/>.</summary>
     Slow,
 
     /// <summary>Half of the body arrives, then the connection closes.</summary>

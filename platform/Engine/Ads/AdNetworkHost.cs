@@ -1,6 +1,5 @@
 using System.Collections;
 using LearningGarden.Engine.Core;
-using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Rendering;
 
 namespace LearningGarden.Engine.Ads;
@@ -54,12 +53,6 @@ public sealed class AdNetworkHost : Component
     private static IEnumerator Defer(Action action)
     {
         yield return null;
-        action();
-    }
-
-    private static IEnumerator Wait(double seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
         action();
     }
 }

@@ -39,7 +39,7 @@ public sealed class Game : IMainThread, IDisposable
         Sequences = new SequenceRunner(this);
         Bus = new MessageBus();
         Tweens = new TweenService(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Render = new RenderRegistry();
         Pointer = new PointerRouter(this);
         Access = new AccessDevice(this);

@@ -29,7 +29,6 @@ public sealed class PointerRouter
     private UiElement? pressedControl;
     private bool pressedIsButton;
     private Vector2 pressScreen;
-    private Vector2 lastScreen;
     private double heldFrom = double.NegativeInfinity;
 
     internal PointerRouter(Game game)
@@ -127,7 +126,6 @@ public sealed class PointerRouter
 
     private void Apply(PointerEvent e)
     {
-        lastScreen = e.ScreenPosition;
         switch (e.Phase)
         {
             case PointerPhase.Press:

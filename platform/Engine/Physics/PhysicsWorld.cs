@@ -38,7 +38,6 @@ public sealed class PhysicsWorld
 
     private static readonly Lock ContinuousSwitch = new();
 
-    private readonly Game game;
     private readonly AWorld world;
     private readonly Dictionary<SceneObject, PhysicsBinding> bindings = new();
     private readonly OrderedSet<PhysicsBinding> active = new();
@@ -48,9 +47,8 @@ public sealed class PhysicsWorld
     private float accumulator;
     private float thinnestStatic = float.MaxValue;
 
-    internal PhysicsWorld(Game game)
+    internal PhysicsWorld()
     {
-        this.game = game;
         world = new AWorld(new AVector2(gravity.X, gravity.Y));
     }
 

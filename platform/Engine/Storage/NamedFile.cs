@@ -134,7 +134,7 @@ public static class NamedFile
         }
     }
 
-    /// <summary>Whether <paramref name="path"/> may be written: <see cref="NamedFileKind.Missing"/> (a new name) or
+    /// <summary>Whether a path of this <paramref name="kind"/> may be written: <see cref="NamedFileKind.Missing"/> (a new name) or
     /// <see cref="NamedFileKind.File"/> (a file to replace, after asking); anything else is refused.</summary>
     public static bool CanWrite(NamedFileKind kind) => kind is NamedFileKind.Missing or NamedFileKind.File;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using LearningGarden.Audio;
-using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Json;
 using LearningGarden.Engine.Messages;

@@ -1,6 +1,4 @@
 using LearningGarden.Audio;
-using LearningGarden.Engine.Audio;
-using LearningGarden.Engine.Core;
 
 namespace LearningGarden.Ads;
 

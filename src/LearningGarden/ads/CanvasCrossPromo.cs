@@ -2,7 +2,6 @@ using System.Collections;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Json;
 using LearningGarden.Engine.Messages;
-using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Resources;
 using LearningGarden.Shell;

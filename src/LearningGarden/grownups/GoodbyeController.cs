@@ -3,7 +3,6 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Messages;
-using LearningGarden.Engine.Rendering;
 using LearningGarden.Gate;
 using LearningGarden.Shell;
 

@@ -119,7 +119,7 @@ public static class Chooser
     }
 
     /// <summary>
-    /// Takes one judged answer in the question of the last <see cref="Pick"/>: the first wrong one at the picked item
+    /// Takes one judged answer in the question of the last <see cref="Pick(AskList, GameModel, int, int, GameRandom)"/>: the first wrong one at the picked item
     /// (or at a part of the question that is not an item of the list, as a ball of a counting round) settles it as
     /// missed; a question answered without one is settled as right when the next is picked (or by <see cref="Settle"/>),
     /// and one left unanswered is dropped then.

@@ -1,5 +1,4 @@
 using LearningGarden.Engine.Core;
-using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Number.Bingo;

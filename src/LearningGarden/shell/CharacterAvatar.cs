@@ -1,4 +1,3 @@
-using System.Collections;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 

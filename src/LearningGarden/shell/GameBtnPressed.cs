@@ -1,5 +1,4 @@
 using LearningGarden.Audio;
-using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using LearningGarden.Audio;
-using LearningGarden.Engine.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.Games.Kit.Bingo;
-using LearningGarden.Games.Number.Bingo;
 using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;

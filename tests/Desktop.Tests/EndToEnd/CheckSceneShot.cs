@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using LearningGarden.Engine.Core;
 using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text;
 using LearningGarden.Engine.Core;
-using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Tests.Support;
 
 namespace LearningGarden.Engine.Tests.Net;

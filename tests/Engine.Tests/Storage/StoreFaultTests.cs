@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Engine.Tests.Support;
 

@@ -5,7 +5,6 @@ using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Games.Word.LineMatching;
 using LearningGarden.Games.Word.Spelling;
-using LearningGarden.Rewards;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 using LearningGarden.Tests.Games.Fractions;

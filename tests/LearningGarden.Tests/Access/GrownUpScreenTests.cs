@@ -1,4 +1,3 @@
-using System.Numerics;
 using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Gate;
 using LearningGarden.Shell;

@@ -1,5 +1,4 @@
 using LearningGarden.Games.Word.PartsOfSpeech;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 

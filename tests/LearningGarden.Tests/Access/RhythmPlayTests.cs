@@ -5,7 +5,6 @@ using LearningGarden.Games.Number.AddSubtract;
 using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Games.Word.PartsOfSpeech;
 using LearningGarden.Gate;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 

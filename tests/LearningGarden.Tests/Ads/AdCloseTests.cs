@@ -1,4 +1,3 @@
-using LearningGarden.Ads;
 using LearningGarden.Audio;
 using LearningGarden.Engine.Ads;
 using LearningGarden.Shell;

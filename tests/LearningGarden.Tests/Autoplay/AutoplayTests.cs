@@ -1,6 +1,5 @@
 using LearningGarden.Games.Number.BallCounting;
 using LearningGarden.Games.Word.PartsOfSpeech;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Autoplay;

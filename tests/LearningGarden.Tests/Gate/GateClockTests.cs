@@ -1,6 +1,5 @@
 using System.Globalization;
 using LearningGarden.Engine.Logging;
-using LearningGarden.Engine.Messages;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Gate;

@@ -1,4 +1,3 @@
-using LearningGarden.Gate;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Gate;

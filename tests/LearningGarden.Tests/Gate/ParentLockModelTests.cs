@@ -1,4 +1,3 @@
-using LearningGarden.Engine.Core;
 using LearningGarden.Gate;
 using LearningGarden.Shell;
 

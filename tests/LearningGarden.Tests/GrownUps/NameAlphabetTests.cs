@@ -1,6 +1,5 @@
 using LearningGarden.Engine.Rendering;
 using LearningGarden.GrownUps;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.GrownUps;

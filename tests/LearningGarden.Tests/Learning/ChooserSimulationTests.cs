@@ -1,5 +1,4 @@
 using LearningGarden.Games.Number.AddSubtract;
-using LearningGarden.Games.Number.Fractions;
 using LearningGarden.Games.Word.Spelling;
 using LearningGarden.Learning;
 using Xunit.Abstractions;

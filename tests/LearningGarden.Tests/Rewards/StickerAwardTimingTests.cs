@@ -1,6 +1,4 @@
-using LearningGarden.Engine.Core;
 using LearningGarden.Games.Word.PartsOfSpeech;
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Audio;
-using LearningGarden.Engine.Core;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;
 

@@ -1,5 +1,4 @@
 using LearningGarden.Engine.Audio;
-using LearningGarden.Engine.Core;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;

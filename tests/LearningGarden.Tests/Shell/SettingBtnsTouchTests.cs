@@ -1,9 +1,7 @@
 using LearningGarden.Audio;
 using LearningGarden.Engine.Audio;
-using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
-using LearningGarden.Gate;
 using LearningGarden.Shell;
 
 namespace LearningGarden.Tests.Shell;

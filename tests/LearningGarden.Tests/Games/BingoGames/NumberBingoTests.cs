@@ -1,4 +1,3 @@
-using LearningGarden.Games.Kit.Bingo;
 using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Tests.Games.BingoGames;

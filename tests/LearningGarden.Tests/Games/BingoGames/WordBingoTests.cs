@@ -2,7 +2,6 @@ using System.Text.Json;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Logging;
 using LearningGarden.Games.Kit.Bingo;
-using LearningGarden.Games.Number.Bingo;
 using LearningGarden.Games.Word.WordBingo;
 
 namespace LearningGarden.Tests.Games.BingoGames;

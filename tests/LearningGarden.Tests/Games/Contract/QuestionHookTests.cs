@@ -1,4 +1,3 @@
-using LearningGarden.Scenes;
 using LearningGarden.Shell;
 using LearningGarden.Tests.Autoplay;
 

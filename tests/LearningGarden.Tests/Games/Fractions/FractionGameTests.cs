@@ -1,5 +1,4 @@
 using System.Numerics;
-using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Number.Fractions;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LearningGarden.Engine.Core;
 using LearningGarden.Games.Word.LineMatching;
 using LearningGarden.Tests.Autoplay;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LearningGarden.Engine.Core;
 using LearningGarden.Games.Number.Sorting;
 using LearningGarden.Tests.Autoplay;
 

@@ -1,7 +1,5 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
-using LearningGarden.Games.Kit;
-using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Kit.Bingo;
 

@@ -4,8 +4,6 @@ using LearningGarden.Audio;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Physics;
 using LearningGarden.Engine.Rendering;
-using LearningGarden.Engine.Tweening;
-using LearningGarden.Games.Kit;
 using LearningGarden.Learning;
 using LearningGarden.Rewards;
 using LearningGarden.Shell;

@@ -2,7 +2,6 @@ using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Rendering;
 using LearningGarden.Games.Kit;
-using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Number.AddSubtract;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using LearningGarden.Audio;
-using LearningGarden.Engine.Core;
 using LearningGarden.Games.Kit.Bingo;
 
 namespace LearningGarden.Games.Number.Bingo;

@@ -1,8 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input;
 using LearningGarden.Engine.Physics;
-using LearningGarden.Engine.Rendering;
-using LearningGarden.Shell;
 
 namespace LearningGarden.Games.Word.PartsOfSpeech;
 

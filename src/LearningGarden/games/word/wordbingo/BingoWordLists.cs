@@ -1,7 +1,6 @@
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Json;
 using LearningGarden.Games.Kit.Bingo;
-using LearningGarden.Games.Number.Bingo;
 
 namespace LearningGarden.Games.Word.WordBingo;
 
