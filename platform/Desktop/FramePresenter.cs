@@ -154,25 +154,45 @@ internal sealed class FramePresenter : IDisposable
         var full = dirty.Full || fade.Fading;
 
         // With nothing changed it is a refresh: the whole window is shown again, in case the window system lost it.
-        var (x, y, w, h) = (0, 0, size.W, size.H);
+        var parts = dirty.Parts;
+        var showAll = full || parts.IsEmpty;
         Raylib.BeginDrawing();
         if (full)
         {
             drawer.Draw(box, view, dpi);
         }
-        else if (!dirty.Area.IsEmpty)
+        else
         {
-            (x, y, w, h) = dirty.Area.ToPixels(size.W, size.H);
-            DrawPart(box, view, dpi, x, y, w, h);
+            DrawParts(box, view, dpi, size.W, size.H);
         }
 
         fade.Show();
         var saved = !shot || SaveScreenshot(box, view, dpi);
-        direct!.Show(x, y, w, h, size.H);
-        directSize = size;
-        if (fade.Live && (full || !dirty.Area.IsEmpty))
+        if (showAll)
         {
-            fade.FollowDrawn(x, size.H - y - h, w, h);
+            direct!.Show(0, 0, size.W, size.H, size.H);
+        }
+        else
+        {
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var (x, y, w, h) = parts[i].ToPixels(size.W, size.H);
+                direct!.Show(x, y, w, h, size.H);
+            }
+        }
+
+        directSize = size;
+        if (fade.Live && full)
+        {
+            fade.FollowDrawn(0, 0, size.W, size.H);
+        }
+        else if (fade.Live)
+        {
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var (x, y, w, h) = parts[i].ToPixels(size.W, size.H);
+                fade.FollowDrawn(x, size.H - y - h, w, h);
+            }
         }
 
         Raylib.PollInputEvents();
@@ -228,10 +248,9 @@ internal sealed class FramePresenter : IDisposable
         {
             drawer.Draw(box, view, dpi);
         }
-        else if (!dirty.Area.IsEmpty)
+        else
         {
-            var (x, y, w, h) = dirty.Area.ToPixels(canvas.Texture.Width, canvas.Texture.Height);
-            DrawPart(box, view, dpi, x, y, w, h);
+            DrawParts(box, view, dpi, canvas.Texture.Width, canvas.Texture.Height);
         }
 
         Raylib.EndTextureMode();
@@ -254,13 +273,19 @@ internal sealed class FramePresenter : IDisposable
         dirty.Include(drawer.Ring.Drawn.Union(AccessRingDrawer.Area(game, box)));
     }
 
-    private void DrawPart(Letterbox box, in WorldView view, float dpi, int x, int y, int w, int h)
+    /// <summary>Redraws each changed part on its own, clipped to it.</summary>
+    private void DrawParts(Letterbox box, in WorldView view, float dpi, int width, int height)
     {
-        if (w > 0 && h > 0)
+        var parts = dirty.Parts;
+        for (var i = 0; i < parts.Count; i++)
         {
-            Raylib.BeginScissorMode(x, y, w, h);
-            drawer.Draw(box, view, dpi);
-            Raylib.EndScissorMode();
+            var (x, y, w, h) = parts[i].ToPixels(width, height);
+            if (w > 0 && h > 0)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                drawer.Draw(box, view, dpi);
+                Raylib.EndScissorMode();
+            }
         }
     }
 

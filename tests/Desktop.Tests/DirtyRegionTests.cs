@@ -41,6 +41,8 @@ public sealed class DirtyRegionTests : IDisposable
     /// <summary>A world point in window pixels (the camera shows world (0, 0) at the bottom left).</summary>
     private static Vector2 Px(float x, float y) => new(x * 100f, 768f - (y * 100f));
 
+    private static Rect Pixel(Vector2 p) => new(p.X, p.Y, p.X + 1, p.Y + 1);
+
     private static bool Holds(Rect area, Vector2 p) => p.X >= area.Left && p.X <= area.Right && p.Y >= area.Top && p.Y <= area.Bottom;
 
     [Fact]
@@ -110,6 +112,51 @@ public sealed class DirtyRegionTests : IDisposable
 
         Assert.False(region.Full);
         Assert.True(Holds(region.Area, Px(4, 4)));
+    }
+
+    [Fact]
+    public void Two_movers_far_apart_are_redrawn_as_two_parts_that_leave_the_middle_out()
+    {
+        var left = Square("left", 1, 4);
+        var right = Square("right", 9, 4);
+        Square("middle", 5, 4);
+        Frame();
+        Frame();
+
+        left.GameObject.Position += new Vector3(0.2f, 0, 0);
+        right.GameObject.Position -= new Vector3(0.2f, 0, 0);
+        Frame();
+
+        Assert.False(region.Full);
+        Assert.Equal(2, region.Parts.Count);
+        Assert.True(region.Parts.Intersects(Pixel(Px(1, 4))), "left mover");
+        Assert.True(region.Parts.Intersects(Pixel(Px(9, 4))), "right mover");
+        Assert.False(region.Parts.Intersects(Pixel(Px(5, 4))), "middle sprite");
+    }
+
+    [Fact]
+    public void A_text_that_moves_redraws_its_old_and_new_place_even_for_a_hair_of_movement()
+    {
+        var text = game.CreateObject("word").AddComponent<TextMesh>();
+        text.Text = "hospital";
+        text.GameObject.Position = new Vector3(3, 4, 0);
+        Square("far", 8, 1);
+        Frame();
+        Frame();
+
+        text.GameObject.Position = new Vector3(4, 4, 0);
+        Frame();
+        Assert.False(region.Full);
+
+        // The measured block is about 1.3 by 0.36 world units; its ends, old and new, are redrawn.
+        var half = text.Measure() / 2f;
+        Assert.True(Holds(region.Area, Px(3 - half.X, 4 + half.Y)), $"old left end: {region.Area}");
+        Assert.True(Holds(region.Area, Px(4 + half.X, 4 - half.Y)), $"new right end: {region.Area}");
+        Assert.False(region.Parts.Intersects(Pixel(Px(8, 1))), "far sprite");
+
+        text.GameObject.Position += new Vector3(0.0002f, 0, 0);
+        Frame();
+        Assert.False(region.Area.IsEmpty);
     }
 
     [Fact]

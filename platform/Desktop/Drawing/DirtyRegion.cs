@@ -7,16 +7,21 @@ namespace LearningGarden.Desktop.Drawing;
 /// <summary>
 /// Works out which part of the window a frame has to redraw. Each world sprite is remembered with a
 /// hash of how it looks and the window rectangle it covers; a sprite that changed, appeared or went
-/// away dirties its old and new rectangles. Anything harder to bound (texts, lines, particles,
-/// controls, the camera, the window size) asks for the whole window.
+/// away dirties its old and new rectangles, and so does a text that moved or faded with its words and
+/// style unchanged. Anything harder to bound (a text's new words or style, lines, particles, controls,
+/// the camera, the window size) asks for the whole window.
 /// </summary>
 internal sealed class DirtyRegion
 {
     /// <summary>Extra pixels around each rectangle, for filtering at the edges.</summary>
     private const float Margin = 3f;
+
+    /// <summary>Ems of room round a text's measured block, for glyphs that reach past it.</summary>
+    private const float TextPad = 0.25f;
     private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
     private readonly List<Pending> pending = new();
+    private readonly DirtyParts parts = new();
     private int generation;
     private int frameHash;
     private bool primed;
@@ -24,14 +29,18 @@ internal sealed class DirtyRegion
     /// <summary>True when the last <see cref="Update"/> needs the whole window redrawn.</summary>
     public bool Full { get; private set; }
 
-    /// <summary>The window rectangle to redraw when <see cref="Full"/> is false (empty when nothing changed).</summary>
+    /// <summary>One window rectangle covering every part to redraw when <see cref="Full"/> is false (empty when nothing changed).</summary>
     public Rect Area { get; private set; }
+
+    /// <summary>The separate window rectangles to redraw when <see cref="Full"/> is false.</summary>
+    public DirtyParts Parts => parts;
 
     /// <summary>Adds a rectangle drawn apart from the sprites (the focus ring, where it was and where it is).</summary>
     public void Include(Rect rect)
     {
         if (!Full && !rect.IsEmpty)
         {
+            parts.Add(rect.Inflate(Margin));
             Area = Area.Union(rect.Inflate(Margin));
         }
     }
@@ -48,7 +57,7 @@ internal sealed class DirtyRegion
     {
         generation++;
         var full = !primed;
-        var area = Rect.Empty;
+        parts.Clear();
 
         var whole = FrameSignature.ComputeScreen(game, box);
         full |= whole != frameHash;
@@ -67,15 +76,16 @@ internal sealed class DirtyRegion
                     entries[r] = old with { Generation = generation };
                     if (old.Hash != item.Hash)
                     {
-                        full |= !old.Bounded || !item.Bounded;
-                        area = area.Union(old.Bounds).Union(item.Bounds);
+                        full |= !old.Bounded || !item.Bounded || old.Words != item.Words;
+                        parts.Add(old.Bounds);
+                        parts.Add(item.Bounds);
                         item.Changed = true;
                     }
                 }
                 else
                 {
                     full |= !item.Bounded;
-                    area = area.Union(item.Bounds);
+                    parts.Add(item.Bounds);
                     item.Changed = true;
                 }
             }
@@ -90,20 +100,26 @@ internal sealed class DirtyRegion
                 if (entry.Generation != generation)
                 {
                     full |= !entry.Bounded;
-                    area = area.Union(entry.Bounds);
+                    parts.Add(entry.Bounds);
                 }
             }
         }
 
-        if (!full && !area.IsEmpty)
+        if (!full && !parts.IsEmpty)
         {
-            full = TakeInSeams(ref area);
+            full = TakeInSeams();
         }
 
-        Commit(full, area);
+        Commit(full);
         primed = true;
         Full = full;
-        Area = full ? Rect.Empty : area.Inflate(Margin);
+        if (full)
+        {
+            parts.Clear();
+        }
+
+        parts.Inflate(Margin);
+        Area = parts.Bounds;
     }
 
     /// <summary>
@@ -111,7 +127,7 @@ internal sealed class DirtyRegion
     /// redrawn area cuts through it, it must be redrawn whole, or its two parts would not meet.
     /// Returns true when that takes in something that can't be bounded.
     /// </summary>
-    private bool TakeInSeams(ref Rect area)
+    private bool TakeInSeams()
     {
         for (var pass = 0; pass < 4; pass++)
         {
@@ -125,7 +141,7 @@ internal sealed class DirtyRegion
                 }
 
                 var covers = old.Bounds.Union(item.Bounds);
-                if (!area.Inflate(Margin).Intersects(covers))
+                if (!parts.Intersects(covers.Inflate(Margin)))
                 {
                     continue;
                 }
@@ -135,7 +151,7 @@ internal sealed class DirtyRegion
                     return true;
                 }
 
-                area = area.Union(covers);
+                parts.Add(covers);
                 item.Changed = true;
                 pending[i] = item;
                 grew = true;
@@ -151,23 +167,22 @@ internal sealed class DirtyRegion
     }
 
     /// <summary>Records what is on the canvas after this frame: the redrawn items as they are now, the rest as they were.</summary>
-    private void Commit(bool full, Rect area)
+    private void Commit(bool full)
     {
         if (full)
         {
             entries.Clear();
         }
 
-        var drawn = area.Inflate(Margin);
         foreach (var item in pending)
         {
-            if (!full && entries.TryGetValue(item.Renderer, out var old) && !item.Changed && !drawn.Intersects(item.Bounds.Union(old.Bounds)))
+            if (!full && entries.TryGetValue(item.Renderer, out var old) && !item.Changed && !parts.Intersects(item.Bounds.Union(old.Bounds).Inflate(Margin)))
             {
                 entries[item.Renderer] = old with { Generation = generation };
                 continue;
             }
 
-            entries[item.Renderer] = new Entry(item.Hash, item.Exact, item.Bounds, item.Bounded, generation);
+            entries[item.Renderer] = new Entry(item.Hash, item.Exact, item.Bounds, item.Bounded, item.Words, generation);
         }
 
         foreach (var (key, entry) in entries)
@@ -193,13 +208,22 @@ internal sealed class DirtyRegion
         var e = default(HashCode);
         FrameSignature.AddRenderer(ref e, r, exact: true);
         var bounded = TryBounds(r, view, out var bounds);
-        return new Pending { Renderer = r, Hash = q.ToHashCode(), Exact = e.ToHashCode(), Bounds = bounds, Bounded = bounded };
+        var words = r is TextMesh t ? HashCode.Combine(t.Text, t.FontSize, t.Color, t.Anchor, t.Bold) : 0;
+
+        // A text's smoothed edges shift with any movement, however small: it is redrawn for each.
+        var hash = r is TextMesh ? e.ToHashCode() : q.ToHashCode();
+        return new Pending { Renderer = r, Hash = hash, Exact = e.ToHashCode(), Bounds = bounds, Bounded = bounded, Words = words };
     }
 
-    /// <summary>The window rectangle a sprite covers (a circle's box, so any rotation fits); false for other kinds.</summary>
+    /// <summary>The window rectangle a sprite or text covers (a circle's box, so any rotation fits); false for other kinds.</summary>
     private static bool TryBounds(Renderer r, in WorldView view, out Rect bounds)
     {
         bounds = Rect.Empty;
+        if (r is TextMesh t)
+        {
+            return TryTextBounds(t, view, out bounds);
+        }
+
         if (r is not SpriteRenderer s)
         {
             return false;
@@ -225,7 +249,41 @@ internal sealed class DirtyRegion
         return true;
     }
 
-    private readonly record struct Entry(int Hash, int Exact, Rect Bounds, bool Bounded, int Generation);
+    /// <summary>Where a text is drawn: its measured block round the centre the drawer uses, with room for overhangs.</summary>
+    private static bool TryTextBounds(TextMesh t, in WorldView view, out Rect bounds)
+    {
+        bounds = Rect.Empty;
+        if (!t.IsActiveAndEnabled || t.Alpha <= 0f || t.Text.Length == 0)
+        {
+            return true;
+        }
+
+        var obj = t.GameObject;
+        var scale = obj.LossyScale;
+        var pixels = MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        var offset = t.CenterOffset() * new Vector2(scale.X, scale.Y);
+        var half = t.Measure() * pixels / 2f;
+        if (obj.Rotation != 0)
+        {
+            var (sin, cos) = MathF.SinCos(obj.Rotation * MathF.PI / 180f);
+            offset = new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            (sin, cos) = (MathF.Abs(sin), MathF.Abs(cos));
+            half = new Vector2((half.X * cos) + (half.Y * sin), (half.X * sin) + (half.Y * cos));
+        }
+
+        var pos = obj.Position;
+        var center = view.ToWindow(new Vector2(pos.X, pos.Y) + offset);
+        half += new Vector2(TextPad * t.EmSize * pixels);
+        if (!float.IsFinite(half.X) || !float.IsFinite(half.Y) || !float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        {
+            return false;
+        }
+
+        bounds = new Rect(center.X - half.X, center.Y - half.Y, center.X + half.X, center.Y + half.Y);
+        return true;
+    }
+
+    private readonly record struct Entry(int Hash, int Exact, Rect Bounds, bool Bounded, int Words, int Generation);
 
     private struct Pending
     {
@@ -234,6 +292,7 @@ internal sealed class DirtyRegion
         public int Exact;
         public Rect Bounds;
         public bool Bounded;
+        public int Words;
         public bool Changed;
     }
 }
