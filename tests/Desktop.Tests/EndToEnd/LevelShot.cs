@@ -1,6 +1,5 @@
 using System.Globalization;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -12,13 +11,4 @@ public abstract class LevelShot : GameShot
     {
     }
 
-    /// <summary>The screenshot, or a skip when there is no display.</summary>
-    public ImageResult Require()
-    {
-        Skip.If(Display.Name == null, "no X display for the window: " + Display.Unavailable);
-        Assert.NotNull(Run);
-        Assert.True(Run.ExitCode == 0, $"exit {Run.ExitCode}\n{Run.Output}\n{Run.Errors}");
-        Assert.NotNull(Image);
-        return Image;
-    }
 }

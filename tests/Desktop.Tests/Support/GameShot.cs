@@ -28,4 +28,14 @@ public abstract class GameShot : ShotFixture
     public GameRun? Run { get; }
 
     public ImageResult? Image { get; }
+
+    /// <summary>The screenshot, or a skip when there is no display.</summary>
+    public ImageResult Require()
+    {
+        Skip.If(Display.Name == null, "no X display for the window: " + Display.Unavailable);
+        Assert.NotNull(Run);
+        Assert.True(Run.ExitCode == 0, $"exit {Run.ExitCode}\n{Run.Output}\n{Run.Errors}");
+        Assert.NotNull(Image);
+        return Image;
+    }
 }
