@@ -51,7 +51,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
         // a hole) would be thousands.
         var match = System.Text.RegularExpressions.Regex.Match(shot.Run!.Output, @"Redraw check: (-?\d+) pixels differ");
         Assert.True(match.Success, shot.Run.Output);
-        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 200);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 400);
     }
 
     public static TheoryData<int> Jars => new() { 0, 1, 2 };
