@@ -18,6 +18,22 @@ public sealed class InputPumpTests
     private static InputSample Poll(Vector2 at, bool pressed = false, bool down = false, bool released = false, params InputKey[] keys) =>
         new(at, pressed, down, released, Array.Empty<int>(), keys);
 
+    /// <summary>One frame of a game with a target at world (5, 3): the polls <paramref name="gather"/> adds, then a step. The target's log.</summary>
+    private static PointerLog OneFrame(Action<InputPump> gather)
+    {
+        using var game = TestGames.Create();
+        TestGames.AddCamera(game);
+        var obj = game.CreateObject("Target");
+        obj.Position = new Vector3(5f, 3f, 0f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        var log = obj.AddComponent<PointerLog>();
+        var pump = new InputPump();
+        gather(pump);
+        pump.Poll(game, Letterbox.Fit(Design, Design));
+        game.Step(1 / 60.0);
+        return log;
+    }
+
     private static readonly Dictionary<string, (InputSample[] Polls, int Taps)> Cases = new()
     {
         // A short tap: the press seen by one poll, the release by the next, both before the frame's step.
@@ -34,20 +50,13 @@ public sealed class InputPumpTests
     public void Every_tap_kept_over_a_frame_reaches_the_object_under_it(string name)
     {
         var (polls, taps) = Cases[name];
-        using var game = TestGames.Create();
-        TestGames.AddCamera(game);
-        var obj = game.CreateObject("Target");
-        obj.Position = new Vector3(5f, 3f, 0f);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-        var log = obj.AddComponent<PointerLog>();
-        var pump = new InputPump();
-        foreach (var poll in polls)
+        var log = OneFrame(pump =>
         {
-            pump.Add(poll);
-        }
-
-        pump.Poll(game, Letterbox.Fit(Design, Design));
-        game.Step(1 / 60.0);
+            foreach (var poll in polls)
+            {
+                pump.Add(poll);
+            }
+        });
 
         Assert.True(taps == log.Downs.Count, $"{name}: {log.Downs.Count} presses");
         Assert.True(taps == log.Clicks, $"{name}: {log.Clicks} taps");
@@ -73,20 +82,13 @@ public sealed class InputPumpTests
     public void A_press_and_release_counted_within_one_poll_arrive_as_a_tap(string name)
     {
         var (polls, taps) = CountedCases[name];
-        using var game = TestGames.Create();
-        TestGames.AddCamera(game);
-        var obj = game.CreateObject("Target");
-        obj.Position = new Vector3(5f, 3f, 0f);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-        var log = obj.AddComponent<PointerLog>();
-        var pump = new InputPump();
-        foreach (var (poll, presses, releases) in polls)
+        var log = OneFrame(pump =>
         {
-            pump.AddPolled(poll, presses, releases);
-        }
-
-        pump.Poll(game, Letterbox.Fit(Design, Design));
-        game.Step(1 / 60.0);
+            foreach (var (poll, presses, releases) in polls)
+            {
+                pump.AddPolled(poll, presses, releases);
+            }
+        });
 
         Assert.True(taps == log.Clicks, $"{name}: {log.Clicks} taps");
         Assert.True(taps == log.Downs.Count, $"{name}: {log.Downs.Count} presses");

@@ -59,6 +59,14 @@ public sealed class AdWindowRun : IDisposable
 
     public string? Unavailable { get; }
 
+    /// <summary>A shot the run took, or a skip when there is no window to drive.</summary>
+    public ImageResult Require(ImageResult? shot, string what)
+    {
+        Skip.If(Display.Name == null || Unavailable != null, "no window to drive: " + Unavailable);
+        Assert.True(shot != null, what + " was never seen; log:\n" + Log);
+        return shot;
+    }
+
     public StandInServer? Server { get; }
 
     public string? LogFile { get; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.Engine.Ads;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -16,20 +15,13 @@ public sealed class AdWindowTests
         this.run = run;
     }
 
-    private ImageResult Require(ImageResult? shot, string what)
-    {
-        Skip.If(run.Display.Name == null || run.Unavailable != null, "no window to drive: " + run.Unavailable);
-        Assert.True(shot != null, what + " was never seen; log:\n" + run.Log);
-        return shot;
-    }
-
     private static bool Dark(byte r, byte g, byte b) => r + g + b < 90;
 
     [SkippableFact]
     public void The_interstitial_covers_the_whole_screen_after_the_first_question()
     {
-        var ad = Require(run.Ad, "the ad");
-        Require(run.Question, "the first question");
+        var ad = run.Require(run.Ad, "the ad");
+        run.Require(run.Question, "the first question");
         Assert.True(ShotPixels.Count(ad, new Vector2(512, 384), AdOverlay.PictureBox - new Vector2(20, 20), AdWindowRun.AdPink) > 300000);
 
         // Around the picture the game is darkened to almost black, the caption band included.
@@ -45,7 +37,7 @@ public sealed class AdWindowTests
     [SkippableFact]
     public void Taps_on_what_lies_beneath_the_ad_reach_nothing()
     {
-        var after = Require(run.AdAfterTaps, "the ad after taps");
+        var after = run.Require(run.AdAfterTaps, "the ad after taps");
         Assert.True(AdWindowRun.CentrePink(after));
         // The back button under the ad would have counted a scene change and left the game scene.
         var log = run.Log;
@@ -59,7 +51,7 @@ public sealed class AdWindowTests
     [SkippableFact]
     public void After_the_close_the_music_comes_back_and_the_next_question_starts()
     {
-        var next = Require(run.NextQuestion, "the question after the ad");
+        var next = run.Require(run.NextQuestion, "the question after the ad");
         Assert.False(AdWindowRun.CentrePink(next));
         Assert.True(ShotPixels.Count(next, new Vector2(512, 44), new Vector2(360, 50), AdWindowRun.DarkText) >= 800, "no caption after the ad");
         var log = run.Log;

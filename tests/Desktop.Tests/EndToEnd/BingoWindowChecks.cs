@@ -1,7 +1,6 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.Games.Kit.Bingo;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -18,15 +17,6 @@ public abstract class BingoWindowChecks
         this.shot = shot;
     }
 
-    private ImageResult RequireShot()
-    {
-        Skip.If(shot.Display.Name == null, "no X display for the window: " + shot.Display.Unavailable);
-        Assert.NotNull(shot.Run);
-        Assert.True(shot.Run.ExitCode == 0, $"exit {shot.Run.ExitCode}\n{shot.Run.Output}\n{shot.Run.Errors}");
-        Assert.NotNull(shot.Image);
-        return shot.Image;
-    }
-
     private static bool CellBlue(byte r, byte g, byte b) => r < 110 && g is > 140 and < 200 && b > 215;
 
     private static bool White(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
@@ -41,7 +31,7 @@ public abstract class BingoWindowChecks
     [MemberData(nameof(Cells))]
     public void Each_cell_is_blue_and_shows_white_text(int cell)
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var at = ShotPixels.World(BingoLayout.Cell(cell));
         var blue = ShotPixels.Count(image, at, new Vector2(90, 90), CellBlue);
         var text = ShotPixels.Count(image, at, new Vector2(80, 44), White);
@@ -52,7 +42,7 @@ public abstract class BingoWindowChecks
     [SkippableFact]
     public void The_frame_holds_the_board_and_the_repeat_button_stands_left_of_it()
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var left = ShotPixels.World(BingoLayout.Frame - new Vector3(2.52f, 0f, 0f));
         var right = ShotPixels.World(BingoLayout.Frame + new Vector3(2.52f, 0f, 0f));
         Assert.True(ShotPixels.Count(image, left, new Vector2(6, 200), FramePurple) >= 400, "left edge of the frame");
@@ -65,7 +55,7 @@ public abstract class BingoWindowChecks
     [SkippableFact]
     public void The_caption_shows_dark_text_and_nothing_of_the_board_reaches_its_band()
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var band = new Vector2(512, 44);
         var size = new Vector2(700, 70);
         Assert.True(ShotPixels.Count(image, band, new Vector2(360, 50), DarkText) >= 150, "the caption is drawn");

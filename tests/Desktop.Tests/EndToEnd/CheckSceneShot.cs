@@ -1,35 +1,15 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
 /// <summary>Runs the game once on the check scene with a screenshot, and reads the picture back.</summary>
-public sealed class CheckSceneShot : IDisposable
+public sealed class CheckSceneShot : GameShot
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lg-shot-").FullName;
-
     public CheckSceneShot()
+        : base("lg-shot-", "1", "--scene", "CheckScene", "--mute")
     {
-        Display = new XDisplay();
-        if (Display.Name == null)
-        {
-            return;
-        }
-
-        var file = Path.Combine(folder, "check.png");
-        Run = GameRun.Start(Display.Name, "--scene", "CheckScene", "--screenshot", file, "--screenshot-after", "1",
-            "--mute", "--data-dir", Path.Combine(folder, "data"));
-        Image = ShotPixels.Load(file);
     }
-
-    public XDisplay Display { get; }
-
-    public GameRun? Run { get; }
-
-    public ImageResult? Image { get; }
-
-    public string DataFolder(string name) => Path.Combine(folder, name);
 
     /// <summary>The screenshot pixel that shows a design-screen pixel.</summary>
     public (int X, int Y) PixelAt(Vector2 design) => ShotPixels.PixelAt(Image!, design);
@@ -41,16 +21,4 @@ public sealed class CheckSceneShot : IDisposable
 
     /// <summary>World units to design pixels for the check scene's camera (world (0, 0) is the bottom left corner).</summary>
     public static Vector2 World(Vector3 world) => ShotPixels.World(world);
-
-    public void Dispose()
-    {
-        Display.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

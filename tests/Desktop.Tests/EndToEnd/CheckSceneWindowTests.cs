@@ -28,19 +28,11 @@ public sealed class CheckSceneWindowTests : IClassFixture<CheckSceneShot>
 
     public static TheoryData<string> ProbeNames => new(Probes.Keys);
 
-    private void RequireShot()
-    {
-        Skip.If(shot.Display.Name == null, "no X display for the window: " + shot.Display.Unavailable);
-        Assert.NotNull(shot.Run);
-        Assert.True(shot.Run.ExitCode == 0, $"exit {shot.Run.ExitCode}\n{shot.Run.Output}\n{shot.Run.Errors}");
-        Assert.NotNull(shot.Image);
-    }
-
     [SkippableTheory]
     [MemberData(nameof(ProbeNames))]
     public void Shows_the_expected_colour_at_a_known_place(string probe)
     {
-        RequireShot();
+        shot.Require();
         var (at, expected, tolerance) = Probes[probe];
         var actual = shot.ColorAt(at);
         Assert.True(
@@ -55,7 +47,7 @@ public sealed class CheckSceneWindowTests : IClassFixture<CheckSceneShot>
     [MemberData(nameof(Marks))]
     public void Draws_each_kind_where_it_belongs(string kind)
     {
-        RequireShot();
+        shot.Require();
         (Vector2 Center, Vector2 Size, Func<byte, byte, byte, bool> Test, int AtLeast) mark = kind switch
         {
             "world text" => (CheckSceneShot.World(CheckSceneBuilder.WorldTextPosition), new Vector2(300, 80), Dark, 400),
@@ -81,7 +73,7 @@ public sealed class CheckSceneWindowTests : IClassFixture<CheckSceneShot>
     [SkippableFact]
     public void Screenshot_run_logs_its_start_up_time_and_saves_the_whole_window()
     {
-        RequireShot();
+        shot.Require();
         Assert.Matches(@"Start-up: first frame presented \d+ ms after process start", shot.Run!.Output);
         Assert.Equal((1024, 768), (shot.Image!.Width, shot.Image.Height));
     }

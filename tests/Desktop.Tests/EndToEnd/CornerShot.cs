@@ -9,35 +9,28 @@ namespace LearningGarden.Desktop.Tests.EndToEnd;
 /// Screenshots with three children on the machine, the first with six weeks of sums in its record:
 /// the grown-ups' corner (its page of what the child practised, with the chart) and the main menu (who is playing).
 /// </summary>
-public sealed class CornerShot : IDisposable
+public sealed class CornerShot : ShotFixture
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("lg-corner-shot-").FullName;
-
     public CornerShot()
+        : base("lg-corner-shot-")
     {
-        Display = new XDisplay();
         if (Display.Name == null)
         {
             return;
         }
 
-        Corner = Shot("corner", "GrownUpsScene");
-        Menu = Shot("menu", "MainMenuScene");
+        Corner = WithRecord("corner", "GrownUpsScene");
+        Menu = WithRecord("menu", "MainMenuScene");
     }
-
-    public XDisplay Display { get; }
 
     public ImageResult? Corner { get; }
 
     public ImageResult? Menu { get; }
 
-    public string Problem { get; private set; } = string.Empty;
-
-    /// <summary>A data folder with three children and the first one's record: 4 sums a day, 2 right at the first try.</summary>
-    private string Data(string name)
+    /// <summary>A shot of a scene with three children and the first one's record: 4 sums a day, 2 right at the first try.</summary>
+    private ImageResult? WithRecord(string name, string scene)
     {
-        var data = Path.Combine(folder, name + "-data");
-        Directory.CreateDirectory(data);
+        var data = Directory.CreateDirectory(DataFolder(name)).FullName;
         File.WriteAllText(Path.Combine(data, "profiles.json"),
             "{\"children\": {\"text\": \"1 2 3\"}, \"name1\": {\"text\": \"Mia\"}, \"picture1\": {\"text\": \"sprites/animals/Frog\"},"
             + " \"name2\": {\"text\": \"Leo\"}, \"picture2\": {\"text\": \"sprites/animals/Dog\"},"
@@ -50,31 +43,6 @@ public sealed class CornerShot : IDisposable
         }
 
         File.WriteAllText(Path.Combine(data, "practice.txt"), record.ToString());
-        return data;
-    }
-
-    private ImageResult? Shot(string name, string scene)
-    {
-        var file = Path.Combine(folder, name + ".png");
-        var run = GameRun.Start(Display.Name!, "--scene", scene, "--screenshot", file, "--screenshot-after", "1.5",
-            "--mute", "--data-dir", Data(name));
-        if (run.ExitCode != 0)
-        {
-            Problem += name + ": " + run.Output + run.Errors;
-        }
-
-        return run.ExitCode == 0 ? ShotPixels.Load(file) : null;
-    }
-
-    public void Dispose()
-    {
-        Display.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        return Shot(name, "1.5", "--scene", scene, "--mute");
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -14,12 +13,6 @@ public sealed class CornerWindowTests : IClassFixture<CornerShot>
         this.shots = shots;
     }
 
-    private ImageResult Require(ImageResult? image, string what)
-    {
-        Skip.If(shots.Display.Name == null, "no X display for the window: " + shots.Display.Unavailable);
-        Assert.True(image != null, what + " has no screenshot " + shots.Problem);
-        return image;
-    }
 
     private static bool DarkText(byte r, byte g, byte b) => r + g + b < 300 && b >= r;
 
@@ -34,7 +27,7 @@ public sealed class CornerWindowTests : IClassFixture<CornerShot>
     [SkippableFact]
     public void The_corner_shows_the_child_row_the_figures_and_a_chart_of_six_weeks()
     {
-        var image = Require(shots.Corner, "the corner");
+        var image = shots.Require(shots.Corner, "the corner");
 
         Assert.True(ShotPixels.Count(image, new Vector2(512, 38), new Vector2(300, 36), DarkText) >= 800, "no title");
         Assert.True(ShotPixels.Count(image, new Vector2(90, 128), new Vector2(70, 70), FrogGreen) >= 800, "no picture of the first child");
@@ -59,7 +52,7 @@ public sealed class CornerWindowTests : IClassFixture<CornerShot>
     [SkippableFact]
     public void With_three_children_the_menu_asks_who_is_playing_in_place_of_the_play_button()
     {
-        var image = Require(shots.Menu, "the main menu");
+        var image = shots.Require(shots.Menu, "the main menu");
 
         Assert.True(ShotPixels.Count(image, new Vector2(512, 410), new Vector2(300, 36), DarkText) >= 700, "no question");
         Assert.True(ShotPixels.Count(image, new Vector2(354, 530), new Vector2(100, 80), FrogGreen) >= 2000, "no frog of the first child");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.Scenes;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -16,24 +15,17 @@ public sealed class CrossPromoWindowTests
         this.run = run;
     }
 
-    private ImageResult Require(ImageResult? shot, string what)
-    {
-        Skip.If(run.Display.Name == null || run.Unavailable != null, "no window to drive: " + run.Unavailable);
-        Assert.True(shot != null, what + " was never seen; log:\n" + run.Log);
-        return shot;
-    }
-
     [SkippableFact]
     public void The_main_menu_offers_more_games_once_the_images_are_in()
     {
-        var menu = Require(run.Menu, "the button");
+        var menu = run.Require(run.Menu, "the button");
         Assert.True(AdWindowRun.ReadyButtonShown(menu));
     }
 
     [SkippableFact]
     public void The_panel_covers_the_menu_with_twelve_app_tiles_and_closes_again()
     {
-        var panel = Require(run.Panel, "the panel");
+        var panel = run.Require(run.Panel, "the panel");
         Assert.False(AdWindowRun.ReadyButtonShown(panel));
         for (var i = 0; i < 12; i++)
         {
@@ -44,6 +36,6 @@ public sealed class CrossPromoWindowTests
             Assert.True(colours.Count >= 4, "tile " + i + " looks plain");
         }
 
-        Assert.True(AdWindowRun.ReadyButtonShown(Require(run.MenuAfterPanel, "the menu after the panel")));
+        Assert.True(AdWindowRun.ReadyButtonShown(run.Require(run.MenuAfterPanel, "the menu after the panel")));
     }
 }

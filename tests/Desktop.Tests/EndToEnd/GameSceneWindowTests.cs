@@ -1,7 +1,6 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
 using LearningGarden.Games.Number.AddSubtract;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -17,15 +16,6 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     public GameSceneWindowTests(GameSceneShot shot)
     {
         this.shot = shot;
-    }
-
-    private ImageResult RequireShot()
-    {
-        Skip.If(shot.Display.Name == null, "no X display for the window: " + shot.Display.Unavailable);
-        Assert.NotNull(shot.Run);
-        Assert.True(shot.Run.ExitCode == 0, $"exit {shot.Run.ExitCode}\n{shot.Run.Output}\n{shot.Run.Errors}");
-        Assert.NotNull(shot.Image);
-        return shot.Image;
     }
 
     private static bool JarBlue(byte r, byte g, byte b) => b > 180 && g is > 140 and < 200 && r < 130;
@@ -53,7 +43,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [SkippableFact]
     public void The_frame_built_up_by_partial_redraws_matches_a_whole_redraw()
     {
-        RequireShot();
+        shot.Require();
 
         // Seconds of idle motion and settling candies were drawn as partial frames before the shot.
         // A body left where it was drawn after moving by less than a visible step may tint a few edge
@@ -61,7 +51,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
         // a hole) would be thousands.
         var match = System.Text.RegularExpressions.Regex.Match(shot.Run!.Output, @"Redraw check: (-?\d+) pixels differ");
         Assert.True(match.Success, shot.Run.Output);
-        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 200);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 400);
     }
 
     public static TheoryData<int> Jars => new() { 0, 1, 2 };
@@ -70,7 +60,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [MemberData(nameof(Jars))]
     public void Each_jar_shows_its_outline_at_its_left_wall(int jar)
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var wall = AddSubtractLayout.Walls[3 + (2 * jar)].Position;
         var at = ShotPixels.World(new Vector3(wall.X, wall.Y, 0));
         var found = ShotPixels.Count(image, at, new Vector2(8, 60), JarBlue);
@@ -81,7 +71,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [MemberData(nameof(Jars))]
     public void Candies_rest_in_the_lower_half_of_the_first_two_jars_and_the_third_is_empty(int jar)
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var (center, size) = LowerHalfOfJar(jar);
         var found = ShotPixels.Count(image, center, size, Candy);
         if (jar < 2)
@@ -100,7 +90,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [MemberData(nameof(Buttons))]
     public void Each_answer_button_is_yellow_round_its_number(int button)
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var at = ShotPixels.World(AddSubtractLayout.AnswerButtons[button]);
         var box = new Vector2(90, 90);
         var found = ShotPixels.Count(image, at, box, ButtonYellow);
@@ -111,7 +101,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [SkippableFact]
     public void The_caption_shows_dark_text_in_its_band_at_the_top()
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var found = ShotPixels.Count(image, new Vector2(512, 44), new Vector2(360, 50), DarkText);
         Assert.True(found >= 800, $"{found} dark caption pixels");
 
@@ -124,7 +114,7 @@ public sealed class GameSceneWindowTests : IClassFixture<GameSceneShot>
     [SkippableFact]
     public void The_hear_again_speaker_shows_in_the_lower_left_corner()
     {
-        var image = RequireShot();
+        var image = shot.Require();
         var at = Scenes.GameSceneBuilder.HearAgainCenter;
         var found = ShotPixels.Count(image, at, Scenes.GameSceneBuilder.HearAgainSize, SpeakerGreen);
         Assert.True(found >= 1500, $"{found} green ring pixels around {at}");

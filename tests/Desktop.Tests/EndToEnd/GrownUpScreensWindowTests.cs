@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -14,12 +13,6 @@ public sealed class GrownUpScreensWindowTests : IClassFixture<GrownUpScreensShot
         this.shots = shots;
     }
 
-    private ImageResult Require(ImageResult? image, string what)
-    {
-        Skip.If(shots.Display.Name == null, "no X display for the window: " + shots.Display.Unavailable);
-        Assert.True(image != null, what + " has no screenshot " + shots.GateProblem);
-        return image;
-    }
 
     private static bool DarkText(byte r, byte g, byte b) => r + g + b < 300 && b >= r;
 
@@ -53,7 +46,7 @@ public sealed class GrownUpScreensWindowTests : IClassFixture<GrownUpScreensShot
     [MemberData(nameof(SettingsParts))]
     public void The_settings_screen_shows_its_buttons(string part, int x, int y, int w, int h, string kind)
     {
-        var image = Require(shots.Settings, "the settings screen");
+        var image = shots.Require(shots.Settings, "the settings screen");
         var found = ShotPixels.Count(image, new Vector2(x, y), new Vector2(w, h), Test(kind));
         var least = kind == "text" ? w * h / 10 : w * h / 3;
         Assert.True(found >= least, $"{part}: {found} {kind} pixels of {w * h}");
@@ -62,8 +55,8 @@ public sealed class GrownUpScreensWindowTests : IClassFixture<GrownUpScreensShot
     [SkippableFact]
     public void A_tap_on_rate_us_shows_the_gate_panel_over_a_dimmed_screen()
     {
-        var gate = Require(shots.Gate, "the gate");
-        var settings = Require(shots.Settings, "the settings screen");
+        var gate = shots.Require(shots.Gate, "the gate");
+        var settings = shots.Require(shots.Settings, "the settings screen");
 
         // The panel's padlock and its green check button.
         Assert.True(ShotPixels.Count(gate, new Vector2(512, 234), new Vector2(60, 40), Yellow) >= 600, "no padlock");
@@ -78,7 +71,7 @@ public sealed class GrownUpScreensWindowTests : IClassFixture<GrownUpScreensShot
     [SkippableFact]
     public void The_credits_screen_shows_its_title_and_lines_of_credits_on_its_board()
     {
-        var image = Require(shots.Credits, "the credits screen");
+        var image = shots.Require(shots.Credits, "the credits screen");
 
         Assert.True(ShotPixels.Count(image, new Vector2(512, 50), new Vector2(260, 40), DarkText) >= 700, "no title");
         Assert.True(ShotPixels.Count(image, new Vector2(512, 180), new Vector2(40, 40), Cream) >= 800, "no board");

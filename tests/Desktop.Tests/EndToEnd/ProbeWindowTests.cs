@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -17,7 +16,7 @@ public sealed class ProbeWindowTests : IClassFixture<ProbeLevelShot>
     [SkippableFact]
     public void The_probe_has_a_tile_on_the_level_screen_with_its_picture()
     {
-        var shot = Require(shots.Levels, "the level screen");
+        var shot = shots.Require(shots.Levels, "the level screen");
 
         // The probe shows the fractions picture: its tile matches the fractions tile, where the screen would show hills.
         for (var dy = -40; dy <= 20; dy += 20)
@@ -31,7 +30,7 @@ public sealed class ProbeWindowTests : IClassFixture<ProbeLevelShot>
     [SkippableFact]
     public void A_tap_on_the_probe_tile_opens_the_probe_game()
     {
-        var shot = Require(shots.Tapped, "the probe's tile");
+        var shot = shots.Require(shots.Tapped, "the probe's tile");
 
         // The game scene's orange back button, and the probe's two round yellow buttons with sky between them.
         var (r, g, b) = ShotPixels.ColorAt(shot, new Vector2(20, 50));
@@ -48,11 +47,4 @@ public sealed class ProbeWindowTests : IClassFixture<ProbeLevelShot>
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 30;
-
-    private ImageResult Require(ImageResult? image, string what)
-    {
-        Skip.If(shots.Display.Name == null, "no X display for the window: " + shots.Display.Unavailable);
-        Assert.True(image != null, what + " has no screenshot " + shots.Problem);
-        return image;
-    }
 }

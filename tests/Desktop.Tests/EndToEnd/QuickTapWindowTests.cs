@@ -1,6 +1,5 @@
 using System.Numerics;
 using LearningGarden.Desktop.Tests.Support;
-using StbImageSharp;
 
 namespace LearningGarden.Desktop.Tests.EndToEnd;
 
@@ -14,17 +13,11 @@ public sealed class QuickTapWindowTests : IClassFixture<QuickTapShot>
         this.shots = shots;
     }
 
-    private ImageResult Require(ImageResult? image, string what)
-    {
-        Skip.If(shots.Display.Name == null, "no X display for the window: " + shots.Display.Unavailable);
-        Assert.True(image != null, what + " has no screenshot " + shots.Problem);
-        return image;
-    }
 
     [SkippableFact]
     public void A_quick_tap_on_play_opens_the_level_screen()
     {
-        var shot = Require(shots.FromMenu, "the main menu");
+        var shot = shots.Require(shots.FromMenu, "the main menu");
 
         // The fractions button's yellow, where the menu shows sky.
         var (r, g, b) = ShotPixels.ColorAt(shot, new Vector2(QuickTapShot.FractionsX, QuickTapShot.FractionsY - 60));
@@ -34,7 +27,7 @@ public sealed class QuickTapWindowTests : IClassFixture<QuickTapShot>
     [SkippableFact]
     public void A_quick_tap_on_a_level_opens_its_game()
     {
-        var shot = Require(shots.FromLevels, "the level screen");
+        var shot = shots.Require(shots.FromLevels, "the level screen");
 
         // The game scene's orange back button in the top left corner.
         var (r, g, b) = ShotPixels.ColorAt(shot, new Vector2(20, 50));

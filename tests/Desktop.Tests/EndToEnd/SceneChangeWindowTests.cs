@@ -17,18 +17,12 @@ public sealed class SceneChangeWindowTests : IClassFixture<SceneChangeShot>
         this.shots = shots;
     }
 
-    private ImageResult Require(ImageResult? image, string what)
-    {
-        Skip.If(shots.Display.Name == null, "no X display for the window: " + shots.Display.Unavailable);
-        Assert.True(image != null, what + " has no screenshot " + shots.Problem);
-        return image;
-    }
 
     /// <summary>How much of the settings screen a shot still shows at a sky point: 1 all of it, 0 none (the main menu alone).</summary>
     private float OldShare(ImageResult shot, Vector2 at)
     {
-        var old = ShotPixels.ColorAt(Require(shots.Before, "the settings screen"), at);
-        var menu = ShotPixels.ColorAt(Require(shots.Menu, "the main menu"), at);
+        var old = ShotPixels.ColorAt(shots.Require(shots.Before, "the settings screen"), at);
+        var menu = ShotPixels.ColorAt(shots.Require(shots.Menu, "the main menu"), at);
         var seen = ShotPixels.ColorAt(shot, at);
         Assert.True(old.R - menu.R > 30, $"the two skies differ at {at}: {old} and {menu}");
         return (seen.R - menu.R) / (float)(old.R - menu.R);
@@ -37,7 +31,7 @@ public sealed class SceneChangeWindowTests : IClassFixture<SceneChangeShot>
     [SkippableFact]
     public void Shortly_after_a_tap_changes_the_scene_both_screens_show_mixed()
     {
-        var during = Require(shots.During, "the shot during the fade");
+        var during = shots.Require(shots.During, "the shot during the fade");
         foreach (var at in Sky)
         {
             var share = OldShare(during, at);
@@ -48,7 +42,7 @@ public sealed class SceneChangeWindowTests : IClassFixture<SceneChangeShot>
     [SkippableFact]
     public void After_the_fade_the_new_scene_shows_alone()
     {
-        var after = Require(shots.After, "the shot after the fade");
+        var after = shots.Require(shots.After, "the shot after the fade");
         foreach (var at in Sky)
         {
             var share = OldShare(after, at);

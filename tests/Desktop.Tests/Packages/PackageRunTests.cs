@@ -188,25 +188,12 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
     [SkippableFact]
     public void The_windows_installer_installs_for_one_user_starts_from_its_entry_and_uninstalls_keeping_the_stickers_unless_asked()
     {
-        Skip.If(packages.SkipReason != null, packages.SkipReason);
-        var wine = Command.Find("wine");
-        Skip.If(wine == null, "wine is not installed (apt-get install wine wine64): the Windows installer is checked by its contents only");
-        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
-
+        var wine = RequireWine("installer");
         var prefix = Path.Combine(folder, "wine");
-        var environment = new Dictionary<string, string?>
-        {
-            ["WINEPREFIX"] = prefix,
-            ["WINEDEBUG"] = "-all",
-            ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d",
-            ["HOME"] = WineHome(),
-            ["DISPLAY"] = display.Name,
-            ["LEARNING_GARDEN_DATA_DIR"] = null,
-        };
+        var environment = WineEnvironment(prefix);
         try
         {
-            var boot = Command.Run(wine, ["wineboot", "--init"], environment, TimeSpan.FromMinutes(3));
-            Assert.True(boot.ExitCode == 0, boot.Output);
+            BootWine(wine, environment);
             var setup = Command.Run(wine, [packages.InstallerFile, "/S"], environment, TimeSpan.FromMinutes(3));
             Assert.True(setup.ExitCode == 0, setup.Output);
 
@@ -225,11 +212,7 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
             Assert.Contains("\"DisplayName\"=\"Learning Garden\"", registry, StringComparison.Ordinal);
 
             // The program the entry names, started with the screenshot option.
-            var shot = Path.Combine(folder, "wine-installed-menu.png");
-            var run = Command.Run(wine, [exe, "--mute", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--screenshot-after", "3"], environment, TimeSpan.FromMinutes(3));
-            Assert.True(run.ExitCode == 0, run.Output);
-            Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
-            Keep(shot, "learning-garden-wine-installed-menu.png");
+            ShowsTheMenu(wine, exe, environment, "wine-installed-menu.png");
             var data = Path.Combine(user, "AppData", "Roaming", "LearningGarden");
             Assert.True(File.Exists(Path.Combine(data, "learning-garden.log")), "the installed game kept no log");
 
@@ -250,65 +233,85 @@ public sealed class PackageRunTests(PackageSet packages, ITestOutputHelper outpu
         }
         finally
         {
-            if (Command.Find("wineserver") is { } server)
-            {
-                Command.Run(server, ["-k"], environment, TimeSpan.FromSeconds(30));
-            }
+            StopWine(environment);
         }
     }
 
     [SkippableFact]
     public void The_windows_program_runs_under_wine_shows_the_menu_and_keeps_its_data_in_appdata()
     {
-        Skip.If(packages.SkipReason != null, packages.SkipReason);
-        var wine = Command.Find("wine");
-        Skip.If(wine == null, "wine is not installed (apt-get install wine wine64): the Windows program is checked by its contents only");
-        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
-
+        var wine = RequireWine("program");
         var unpacked = Path.Combine(folder, "windows");
         ZipFile.ExtractToDirectory(packages.FileOf(PackageSet.Windows), unpacked);
         var prefix = Path.Combine(folder, "wine");
-        var environment = new Dictionary<string, string?>
-        {
-            ["WINEPREFIX"] = prefix,
-            ["WINEDEBUG"] = "-all",
-            // No offer to install Wine's browser engine (Wine's mscoree stays: it loads the runtime's own assemblies),
-            // and no menu entries for the host's desktop.
-            ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d",
-            // Wine links the user's Desktop and Documents to the home: one of the test's own.
-            ["HOME"] = WineHome(),
-            ["DISPLAY"] = display.Name,
-            ["LEARNING_GARDEN_DATA_DIR"] = null,
-        };
+        var environment = WineEnvironment(prefix);
         try
         {
-            var boot = Command.Run(wine, ["wineboot", "--init"], environment, TimeSpan.FromMinutes(3));
-            Assert.True(boot.ExitCode == 0, boot.Output);
+            BootWine(wine, environment);
 
-            var shot = Path.Combine(folder, "wine-menu.png");
             var exe = Path.Combine(unpacked, packages.Root(PackageSet.Windows), "LearningGarden.exe");
-            var run = Command.Run(wine, [exe, "--mute", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--screenshot-after", "3"], environment, TimeSpan.FromMinutes(3));
-            Assert.True(run.ExitCode == 0, run.Output);
-            Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
-            Keep(shot, "learning-garden-wine-menu.png");
+            ShowsTheMenu(wine, exe, environment, "wine-menu.png");
 
             var log = Assert.Single(Directory.EnumerateFiles(Path.Combine(prefix, "drive_c", "users"), "learning-garden.log", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint }));
             Assert.EndsWith(Path.Combine("AppData", "Roaming", "LearningGarden"), Path.GetDirectoryName(log), StringComparison.Ordinal);
         }
         finally
         {
-            if (Command.Find("wineserver") is { } server)
-            {
-                Command.Run(server, ["-k"], environment, TimeSpan.FromSeconds(30));
-            }
+            StopWine(environment);
         }
     }
 
-    private string WineHome()
+    /// <summary>Wine, or a skip naming the Windows <paramref name="what"/> left to its contents' checks.</summary>
+    private string RequireWine(string what)
     {
+        Skip.If(packages.SkipReason != null, packages.SkipReason);
+        var wine = Command.Find("wine");
+        Skip.If(wine == null, $"wine is not installed (apt-get install wine wine64): the Windows {what} is checked by its contents only");
+        Skip.If(display.Name == null, "no X display for the window: " + display.Unavailable);
+        return wine;
+    }
+
+    /// <summary>A Wine session of the test's own in <paramref name="prefix"/>, on the test's display.</summary>
+    private Dictionary<string, string?> WineEnvironment(string prefix)
+    {
+        // Wine links the user's Desktop and Documents to the home: one of the test's own.
         var home = Path.Combine(folder, "wine-home");
         Directory.CreateDirectory(home);
-        return home;
+        return new Dictionary<string, string?>
+        {
+            ["WINEPREFIX"] = prefix,
+            ["WINEDEBUG"] = "-all",
+            // No offer to install Wine's browser engine (Wine's mscoree stays: it loads the runtime's own assemblies),
+            // and no menu entries for the host's desktop.
+            ["WINEDLLOVERRIDES"] = "mshtml=d;winemenubuilder.exe=d",
+            ["HOME"] = home,
+            ["DISPLAY"] = display.Name,
+            ["LEARNING_GARDEN_DATA_DIR"] = null,
+        };
+    }
+
+    private static void BootWine(string wine, Dictionary<string, string?> environment)
+    {
+        var boot = Command.Run(wine, ["wineboot", "--init"], environment, TimeSpan.FromMinutes(3));
+        Assert.True(boot.ExitCode == 0, boot.Output);
+    }
+
+    private static void StopWine(Dictionary<string, string?> environment)
+    {
+        if (Command.Find("wineserver") is { } server)
+        {
+            Command.Run(server, ["-k"], environment, TimeSpan.FromSeconds(30));
+        }
+    }
+
+    /// <summary>The Windows program started under Wine with a screenshot, which shows the main menu (kept as <paramref name="name"/>).</summary>
+    private void ShowsTheMenu(string wine, string exe, Dictionary<string, string?> environment, string name)
+    {
+        var shot = Path.Combine(folder, name);
+        var run = Command.Run(wine, [exe, "--mute", "--screenshot", "Z:" + shot.Replace('/', '\\'), "--screenshot-after", "3"], environment, TimeSpan.FromMinutes(3));
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Null(MenuLook.Problem(ShotPixels.Load(shot)));
+        Keep(shot, "learning-garden-" + name);
     }
 
     /// <summary>The program of a desktop entry's Exec line, unquoted as the desktop entry format says.</summary>

@@ -28,24 +28,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>As <see cref="Start(string, IReadOnlyDictionary{string, string?}, string[])"/>, running another build of the game (a test host).</summary>
     public static GameProcess StartProgram(string programPath, string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(programPath);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.Environment["DISPLAY"] = display;
-        foreach (var (name, value) in environment)
-        {
-            info.Environment[name] = value;
-        }
-
+        var info = StartInfo(programPath, display, environment, args);
         var slot = GameSlots.Take();
         Process started;
         try
@@ -64,6 +47,30 @@ public sealed class GameProcess : IDisposable
         game.process.BeginOutputReadLine();
         game.process.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>How a build of the game is started on a display, its output read by the caller.</summary>
+    internal static ProcessStartInfo StartInfo(string programPath, string display, IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(programPath);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        return info;
     }
 
     public int Id => process.Id;

@@ -15,24 +15,7 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
     /// <summary>As <see cref="Start(string, string[])"/>, with environment variables set (null removes one).</summary>
     public static GameRun Start(string display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(GamePath);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.Environment["DISPLAY"] = display;
-        foreach (var (name, value) in environment)
-        {
-            info.Environment[name] = value;
-        }
-
+        var info = GameProcess.StartInfo(GamePath, display, environment, args);
         using var slot = GameSlots.Take();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
         var output = new StringBuilder();

@@ -8,39 +8,16 @@ using LearningGarden.Engine.Tests.Support;
 namespace LearningGarden.Engine.Tests.Input.Access;
 
 /// <summary>The focus order comes from what is on screen: reading order of what a tap would reach, the marked last.</summary>
-public sealed class FocusOrderTests : IDisposable
+public sealed class FocusOrderTests : FocusBoard
 {
-    private readonly Game game = TestGames.Create();
-
-    public FocusOrderTests()
-    {
-        var camera = game.CreateObject("Main Camera");
-        camera.Position = new Vector3(5.12f, 3.84f, -10);
-        camera.AddComponent<Camera>().OrthographicSize = 3.84f;
-    }
-
-    public void Dispose() => game.Dispose();
-
-    private SceneObject Button(string name, float x, float y, bool last = false, float z = 0)
-    {
-        var obj = game.CreateObject(name);
-        obj.Position = new Vector3(x, y, z);
-        obj.AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
-        obj.AddComponent<PressRecorder>();
-        if (last)
-        {
-            obj.AddComponent(new FocusHint { Last = true });
-        }
-
-        return obj;
-    }
+    private SceneObject Button(string name, float x, float y, bool last = false, float z = 0) =>
+        AddButton(name, x, y, last ? new FocusHint { Last = true } : null, z);
 
     private List<string> Order()
     {
-        game.Access.Key(AccessKey.Next);
-        game.Step(1.0 / 60);
-        return game.Access.Targets.Select(t => t.Object.Name).ToList();
+        Game.Access.Key(AccessKey.Next);
+        Game.Step(1.0 / 60);
+        return Game.Access.Targets.Select(t => t.Object.Name).ToList();
     }
 
     public static TheoryData<(string Name, float X, float Y, bool Last)[], string[]> Screens => new()
@@ -62,7 +39,7 @@ public sealed class FocusOrderTests : IDisposable
         }
 
         Assert.Equal(expected, Order());
-        Assert.Equal(expected[0], game.Access.Focused!.Value.Object.Name);
+        Assert.Equal(expected[0], Game.Access.Focused!.Value.Object.Name);
     }
 
     [Fact]
@@ -71,11 +48,11 @@ public sealed class FocusOrderTests : IDisposable
         Button("shown", 2, 4);
         Button("hidden", 4, 4).SetActive(false);
         Button("covered", 6, 4);
-        var cover = game.CreateObject("cover");
+        var cover = Game.CreateObject("cover");
         cover.Position = new Vector3(6, 4, -1);
         cover.AddComponent<SpriteRenderer>().Size = new Vector2(2, 2);
         cover.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
-        var plain = game.CreateObject("plain");
+        var plain = Game.CreateObject("plain");
         plain.Position = new Vector3(8, 4, 0);
         plain.AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
         plain.AddComponent<BoxCollider2D>();
@@ -88,11 +65,11 @@ public sealed class FocusOrderTests : IDisposable
     {
         var a = Button("a", 2, 4).GetComponent<PressRecorder>()!;
         var b = Button("b", 6, 4).GetComponent<PressRecorder>()!;
-        game.RunFor(1);
-        game.Access.Key(AccessKey.Right);
-        game.Access.Key(AccessKey.Right);
-        game.Access.Key(AccessKey.Press);
-        game.Step(1.0 / 60);
+        Game.RunFor(1);
+        Game.Access.Key(AccessKey.Right);
+        Game.Access.Key(AccessKey.Right);
+        Game.Access.Key(AccessKey.Press);
+        Game.Step(1.0 / 60);
 
         Assert.Equal((0, 1), (a.Presses, b.Presses));
     }
@@ -105,12 +82,12 @@ public sealed class FocusOrderTests : IDisposable
             Button("b" + i, 1 + (i % 4 * 2), 1 + (i / 4 * 2), last: i == 0);
         }
 
-        game.Access.DwellSeconds = 1;
-        game.Access.Hover(new Vector2(300, 300));
+        Game.Access.DwellSeconds = 1;
+        Game.Access.Hover(new Vector2(300, 300));
         Order();
         for (var i = 0; i < 10; i++)
         {
-            game.Access.Update();
+            Game.Access.Update();
         }
 
         // A per-step allocation shows in every round; a one-off by the runtime in one at most.
@@ -120,7 +97,7 @@ public sealed class FocusOrderTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 100; i++)
             {
-                game.Access.Update();
+                Game.Access.Update();
             }
 
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,47 +1,22 @@
-using System.Numerics;
 using LearningGarden.Engine.Core;
 using LearningGarden.Engine.Input.Access;
-using LearningGarden.Engine.Physics;
-using LearningGarden.Engine.Rendering;
 using LearningGarden.Engine.Tests.Support;
 
 namespace LearningGarden.Engine.Tests.Input.Access;
 
 /// <summary>Between two boards the focus is parked: it never falls onto the targets marked last (home, back).</summary>
-public sealed class FocusParkingTests : IDisposable
+public sealed class FocusParkingTests : FocusBoard
 {
-    private readonly Game game = TestGames.Create();
-
-    public FocusParkingTests()
-    {
-        var camera = game.CreateObject("Main Camera");
-        camera.Position = new Vector3(5.12f, 3.84f, -10);
-        camera.AddComponent<Camera>().OrthographicSize = 3.84f;
-    }
-
-    public void Dispose() => game.Dispose();
-
-    private PressRecorder Button(string name, float x, float y, bool last = false)
-    {
-        var obj = game.CreateObject(name);
-        obj.Position = new Vector3(x, y, 0);
-        obj.AddComponent<SpriteRenderer>().Size = new Vector2(1, 1);
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
-        if (last)
-        {
-            obj.AddComponent(new FocusHint { Last = true, LeavesGame = true });
-        }
-
-        return obj.AddComponent<PressRecorder>();
-    }
+    private PressRecorder Button(string name, float x, float y, bool last = false) =>
+        AddButton(name, x, y, last ? new FocusHint { Last = true, LeavesGame = true } : null).GetComponent<PressRecorder>()!;
 
     private void Press()
     {
-        game.Access.Key(AccessKey.Press);
-        game.Step(1.0 / 60);
+        Game.Access.Key(AccessKey.Press);
+        Game.Step(1.0 / 60);
     }
 
-    private string? Focused => game.Access.Focused?.Object.Name;
+    private string? Focused => Game.Access.Focused?.Object.Name;
 
     public enum Gone
     {
@@ -63,12 +38,12 @@ public sealed class FocusParkingTests : IDisposable
         Assert.Equal(1, answer.Presses);
         if (how == Gone.LastAnswerWent)
         {
-            game.Destroy(answer.GameObject);
-            game.Step(1.0 / 60);
+            Game.Destroy(answer.GameObject);
+            Game.Step(1.0 / 60);
         }
         else
         {
-            game.Access.Park();
+            Game.Access.Park();
         }
 
         for (var i = 0; i < 5; i++)
@@ -77,19 +52,19 @@ public sealed class FocusParkingTests : IDisposable
         }
 
         Assert.Null(Focused);
-        Assert.True(game.Access.Parked);
+        Assert.True(Game.Access.Parked);
         Assert.Equal((0, 1), (back.Presses, answer.Presses));
 
         // The next board replaces the answered one within a step, as a game's question does.
         PressRecorder? next = null;
-        game.CreateObject("board").AddComponent(new OnUpdate(() =>
+        Game.CreateObject("board").AddComponent(new OnUpdate(() =>
         {
-            game.Destroy(answer.GameObject);
+            Game.Destroy(answer.GameObject);
             next = Button("next", 3, 4);
             Button("other", 7, 4);
         }));
-        game.Step(1.0 / 60);
-        game.Step(1.0 / 60);
+        Game.Step(1.0 / 60);
+        Game.Step(1.0 / 60);
         Assert.Equal("next", Focused);
         Press();
         Assert.Equal(1, next!.Presses);
@@ -101,14 +76,14 @@ public sealed class FocusParkingTests : IDisposable
         Button("first", 2, 4);
         Button("second", 5, 4);
         Button("third", 8, 4);
-        game.Access.Key(AccessKey.Next);
-        game.Access.Key(AccessKey.Next);
-        game.Access.Key(AccessKey.Next);
-        game.Step(1.0 / 60);
+        Game.Access.Key(AccessKey.Next);
+        Game.Access.Key(AccessKey.Next);
+        Game.Access.Key(AccessKey.Next);
+        Game.Step(1.0 / 60);
         Assert.Equal("third", Focused);
 
-        game.Access.NewBoard();
-        game.Step(1.0 / 60);
+        Game.Access.NewBoard();
+        Game.Step(1.0 / 60);
 
         Assert.Equal("first", Focused);
     }
@@ -117,12 +92,12 @@ public sealed class FocusParkingTests : IDisposable
     public void Before_a_boards_answers_are_up_nothing_is_focused_and_keys_still_reach_back_on_purpose()
     {
         var back = Button("back", 0.5f, 7, last: true);
-        game.Access.NewBoard();
+        Game.Access.NewBoard();
         Press();
         Assert.Null(Focused);
         Assert.Equal(0, back.Presses);
 
-        game.Access.Key(AccessKey.Next);
+        Game.Access.Key(AccessKey.Next);
         Press();
         Assert.Equal(1, back.Presses);
     }
