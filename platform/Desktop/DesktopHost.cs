@@ -36,9 +36,11 @@ public sealed class DesktopHost
     /// a thread reading the environment meanwhile (the runtime's thread pool starting) would read freed.
     /// Changing or removing one later, as the window's opening does, leaves the table in place.
     /// </summary>
-    public static void PrepareProcess()
+    /// <param name="size">The window's size at start, where it is asked for; 1024x768 otherwise.</param>
+    public static void PrepareProcess((int Width, int Height)? size = null)
     {
-        RasterizerThreads.Cap();
+        var (width, height) = size ?? (1024, 768);
+        RasterizerThreads.Cap(width, height);
         composeSkip ??= ComposeTableSkip.Begin();
     }
 

@@ -6,8 +6,10 @@ using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Shell;
 
-DesktopHost.PrepareProcess();
-if (!LaunchOptions.TryParse(args, out var launch, out var error))
+// Parsing starts no thread: the process is prepared for the window size asked for before any does.
+var parsed = LaunchOptions.TryParse(args, out var launch, out var error);
+DesktopHost.PrepareProcess(parsed ? launch.Size : null);
+if (!parsed)
 {
     Console.Error.WriteLine(error);
     Console.Error.Write(LaunchOptions.Usage);
