@@ -28,7 +28,9 @@ public sealed class TestGame : IDisposable
         StartLocalTime = startLocalTime;
         this.tapGuardSeconds = tapGuardSeconds;
         Server = server;
-        this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(5);
+        // A request to the local stand-in can wait seconds for a thread while the whole suite runs; a test of
+        // the timeout itself gives its own.
+        this.downloadTimeout = downloadTimeout ?? TimeSpan.FromSeconds(30);
         dataFolder = Path.Combine(Path.GetTempPath(), "lg-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         Seed = seed;
@@ -121,7 +123,7 @@ public sealed class TestGame : IDisposable
     public void Frame() => Game.Step(1.0 / 60.0);
 
     /// <summary>Steps frames without game time passing until <paramref name="done"/> holds: downloads end off the
-    /// main thread and are handed over at a frame boundary. Fails after 20 s of waiting.</summary>
+    /// main thread and are handed over at a frame boundary. Fails after 60 s of waiting.</summary>
     public void SettleUntil(Func<bool> done)
     {
         // Long enough for a loaded machine running the whole suite at once; downloads that hang never end.

@@ -62,7 +62,7 @@ public sealed class AdConfigTests : IClassFixture<StandInFixture>, IDisposable
         server.AdConfig = body ?? StandInServer.DefaultAdConfig;
         server.SlowDelay = TimeSpan.FromSeconds(10);
         server.SetFault(StandInDocument.AdConfig, fault);
-        using var rig = AdRig.Start(network: null, server: server.BaseUrl, downloadTimeout: TimeSpan.FromSeconds(fault == Fault.Slow ? 0.5 : 5));
+        using var rig = AdRig.Start(network: null, server: server.BaseUrl, downloadTimeout: TimeSpan.FromSeconds(fault == Fault.Slow ? 0.5 : 30));
 
         Assert.Equal(weights, Weights(rig.Manager));
         Assert.Equal(kept != null, rig.Game.Files.Exists(AdManager.ConfigFile));
