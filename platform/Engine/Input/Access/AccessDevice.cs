@@ -97,8 +97,11 @@ public sealed class AccessDevice
     /// <summary>The picked piece's screen rectangle, where it is now.</summary>
     public (Vector2 Min, Vector2 Max) PickedArea => mover.PickedArea;
 
-    /// <summary>The piece held now: picked up, or being dragged by a finger or the mouse.</summary>
-    public SceneObject? Held => mover.Picked ?? DraggedByHand();
+    /// <summary>
+    /// The piece held now: picked up, or, while an access way of playing is in use, dragged by a finger or the
+    /// mouse. A child who only drags sees the drag as it always was.
+    /// </summary>
+    public SceneObject? Held => mover.Picked ?? DraggedWhileInUse();
 
     /// <summary>The held piece's screen rectangle (game screen pixels), where it is now.</summary>
     public (Vector2 Min, Vector2 Max)? HeldArea
@@ -110,7 +113,7 @@ public sealed class AccessDevice
                 return mover.PickedArea;
             }
 
-            if (DraggedByHand() is not { } piece || FocusOrder.TapArea(piece) is not { } area)
+            if (DraggedWhileInUse() is not { } piece || FocusOrder.TapArea(piece) is not { } area)
             {
                 return null;
             }
@@ -223,6 +226,8 @@ public sealed class AccessDevice
     }
 
     /// <summary>The object pressed by hand when it is a dragged piece.</summary>
+    private SceneObject? DraggedWhileInUse() => Active ? DraggedByHand() : null;
+
     private SceneObject? DraggedByHand()
     {
         if (game.Pointer.PressedObject is not { IsRemoved: false } obj || game.Pointer.HoldsTap)
