@@ -4,12 +4,34 @@ using LearningGarden.Shell;
 
 namespace LearningGarden.GrownUps;
 
-/// <summary>In the game scene: hands every judged answer of the mini-games to the practice record of the child playing.</summary>
+/// <summary>
+/// In the game scene: hands every judged answer of the mini-games to the practice record of the child playing,
+/// writes answers that had to wait once they are due, and what is left when the scene closes.
+/// </summary>
 public sealed class PracticeListener : Component
 {
     protected override void OnEnable() => MiniGame.AnswerJudged += OnJudged;
 
-    protected override void OnDisable() => MiniGame.AnswerJudged -= OnJudged;
+    /// <summary>Wakes a still screen only when held answers are due.</summary>
+    protected override double UpdateDueAt => PracticeRecorder.Current.WriteDueAt;
+
+    protected override void Update()
+    {
+        var recorder = PracticeRecorder.Current;
+        if (recorder.WriteDueAt <= Game.Clock.Time)
+        {
+            recorder.Write();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        MiniGame.AnswerJudged -= OnJudged;
+        if (PracticeRecorder.Current.Unwritten)
+        {
+            PracticeRecorder.Current.Write();
+        }
+    }
 
     private void OnJudged(JudgedAnswer answer)
     {

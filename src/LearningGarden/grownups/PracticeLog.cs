@@ -8,8 +8,8 @@ namespace LearningGarden.GrownUps;
 /// <summary>
 /// What one child practised: per day, game, level and item, the questions asked, those right at the
 /// first try and the wrong answers, for the last <see cref="WindowDays"/> days; and per game the
-/// questions and first-try rights of all time. A small text file, rewritten atomically after each
-/// answer; one that can't be read is moved aside and the record starts afresh.
+/// questions and first-try rights of all time. A small text file, rewritten atomically when
+/// <see cref="PracticeRecorder"/> writes; one that can't be read is moved aside and the record starts afresh.
 /// </summary>
 public sealed class PracticeLog
 {
@@ -94,6 +94,7 @@ public sealed class PracticeLog
     /// <summary>Counts one judged answer on <paramref name="day"/>.</summary>
     public void Add(PracticeAnswer answer, DateOnly day)
     {
+        unsaved = true;
         var item = CleanItem(answer.Item);
         var key = new PracticeKey(day, answer.Game, answer.Level, item);
         if (!tallies.TryGetValue(key, out var tally))
@@ -148,13 +149,16 @@ public sealed class PracticeLog
     }
 
     /// <summary>Prunes, then writes the child's file; false when the disk refused (logged; written again at the next
-    /// answer and at the end).</summary>
+    /// write and at the end).</summary>
     public bool Save(Game game, ChildProfile child)
     {
         Prune(DateOnly.FromDateTime(game.Clock.LocalNow));
         unsaved = !game.Files.WriteAllText(child.PracticeFile, Serialize());
         return !unsaved;
     }
+
+    /// <summary>Writes every record read that has changes not on disk; false when a write failed.</summary>
+    public static bool SaveUnsaved(Game game) => FlushAll(game, Loaded.Value, ProfileBook.Current);
 
     private static bool FlushAll(Game game, Dictionary<int, PracticeLog> loaded, ProfileBook book)
     {

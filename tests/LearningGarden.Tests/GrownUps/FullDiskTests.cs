@@ -39,6 +39,9 @@ public sealed class FullDiskTests : IDisposable
         stickers.Append(new StickerRecord(3, new Vector3(1.5f, 2f, 0)));
         stickers.Append(new StickerRecord(9, new Vector3(4f, 5.25f, 0)));
         PracticeRecorder.Current.Record(new PracticeAnswer(4, 4, "cat", false, true));
+
+        // Leaving the game scene writes the answers still held.
+        PracticeRecorder.Current.Write();
         run.Tap("TabChild");
         return run;
     }
