@@ -6,7 +6,8 @@
 #   process start -> window mapped (polled every 2 ms) and -> first frame (the program's own log line);
 #   CPU of the still main menu (the bare window: still) and of a question waiting for an answer on levels
 #   12, 7 and 4 (after it has settled, over 10 s; the bare window redraws and shows a part of the idle
-#   avatar's size four times a second, BareWindow --breathe) and of word kinds while its words float
+#   avatar's size four times a second, BareWindow --breathe, growing with the window as the avatar does, on
+#   the rasterizer threads the game caps itself to) and of word kinds while its words float
 #   (level 6); resident and private (Pss_Anon) memory on the menu and after a few minutes of scripted play;
 #   click -> first changed pixel (bench click-latency: real presses and releases through XTest on the menu's
 #   play and the level screen's home button, the window read every 0.25 ms; the bare window flips its colour
@@ -70,6 +71,7 @@ export DISPLAY=$display
 
 # The programs measured: game, bare window, and the baseline when given.
 names=(game bare); [ ${#base[@]} -gt 0 ] && names+=(baseline)
+bare_threads=$(( $(nproc) < 6 ? $(nproc) : 6 ))
 title() { [ "$1" = bare ] && echo "Bare Window" || echo "Learning Garden"; }
 # Always started in the background: exec makes $! the program's own process.
 start() {
@@ -78,7 +80,8 @@ start() {
     game) exec "${game[@]}" --data-dir "$work/data-game" --mute ${size:+--size $size} "$@" ;;
     baseline) exec "${base[@]}" --data-dir "$work/data-baseline" --mute ${size:+--size $size} "$@" ;;
     bare) local q="" b=""; [ "${1:-}" = --quit-after ] && q=$2; [ "${3:-}" = --breathe ] && b=--breathe
-      exec "${bare[@]}" ${q:+--quit-after $q} $b ${size:+--size $size} ;;
+      # The rasterizer's threads capped as the game caps them, so the floor is for the same work.
+      LP_NUM_THREADS=${LP_NUM_THREADS:-$bare_threads} exec "${bare[@]}" ${q:+--quit-after $q} $b ${size:+--size $size} ;;
   esac
 }
 median() { sort -n | awk '{a[NR]=$1} END {if (NR) print a[int((NR+1)/2)]; else print "-"}'; }

@@ -6,7 +6,8 @@ using Raylib_cs;
 // The least a window of the same library costs on this machine: a 1024x768 window (or --size) opened with the
 // game's flags, cleared to one colour, redrawn only when an event comes. A release of the mouse button
 // flips the colour, so a click's time to a changed pixel can be measured as the game's is.
-// With --breathe it instead redraws a 176x185 px part four times a second, a picture and a square whose
+// With --breathe it instead redraws a 176x185 px part (at 1024x768; it grows with the window as the game's
+// picture does) four times a second, a picture and a square whose
 // size changes by a pixel each time, and shows only that part: what the game's idle avatar costs the
 // driver at the least.
 // Usage: BareWindow [--quit-after SECONDS] [--breathe] [--size WIDTHxHEIGHT]

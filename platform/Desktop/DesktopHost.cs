@@ -36,11 +36,9 @@ public sealed class DesktopHost
     /// a thread reading the environment meanwhile (the runtime's thread pool starting) would read freed.
     /// Changing or removing one later, as the window's opening does, leaves the table in place.
     /// </summary>
-    /// <param name="size">The window's size at start, where it is asked for; 1024x768 otherwise.</param>
-    public static void PrepareProcess((int Width, int Height)? size = null)
+    public static void PrepareProcess()
     {
-        var (width, height) = size ?? (1024, 768);
-        RasterizerThreads.Cap(width, height);
+        RasterizerThreads.Cap();
         composeSkip ??= ComposeTableSkip.Begin();
     }
 

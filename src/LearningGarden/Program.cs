@@ -6,9 +6,9 @@ using LearningGarden.Engine.Net;
 using LearningGarden.Engine.Storage;
 using LearningGarden.Shell;
 
-// Parsing starts no thread: the process is prepared for the window size asked for before any does.
+// Before any other thread starts.
+DesktopHost.PrepareProcess();
 var parsed = LaunchOptions.TryParse(args, out var launch, out var error);
-DesktopHost.PrepareProcess(parsed ? launch.Size : null);
 if (!parsed)
 {
     Console.Error.WriteLine(error);

@@ -30,20 +30,19 @@ public sealed class RasterizerThreadsWindowTests : IDisposable
         Assert.Equal(expected, threads);
     }
 
-    public static TheoryData<int, int, int, int> Sizes => new()
+    public static TheoryData<int, int> Cores => new()
     {
-        { 1024, 768, 15, RasterizerThreads.Default },
-        { 1280, 800, 15, RasterizerThreads.Default },
-        { 1920, 1080, 15, 8 },
-        { 2560, 1440, 15, RasterizerThreads.Most },
-        { 7680, 4320, 64, RasterizerThreads.Most },
-        { 2560, 1440, 4, 4 },
+        { 64, RasterizerThreads.Default },
+        { 15, RasterizerThreads.Default },
+        { 4, 4 },
+        { 1, 1 },
+        { 0, 1 },
     };
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void A_larger_window_gets_more_threads_up_to_the_most_and_never_more_than_the_cores(int width, int height, int cores, int expected) =>
-        Assert.Equal(expected, RasterizerThreads.For((long)width * height, cores));
+    [MemberData(nameof(Cores))]
+    public void The_cap_is_never_more_than_the_cores(int cores, int expected) =>
+        Assert.Equal(expected, RasterizerThreads.For(cores));
 
     /// <summary>The rasterizer's threads, which it names after itself.</summary>
     private static int RasterizerThreadsOf(int pid) =>
