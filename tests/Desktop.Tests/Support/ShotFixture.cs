@@ -92,13 +92,24 @@ public abstract class ShotFixture : IDisposable
         }
 
         using var game = GameProcess.StartProgram(ProgramPath, Display.Name!, NoEnvironment, [.. args, .. ShotArgs(name, after)]);
-        if (!game.WaitForFirstFrame(Limit) || client.FindWindow(game.Id) is not (> 0 and var window))
+        if (!game.WaitForFirstFrame(Limit))
         {
-            Problem += name + ": no window:\n" + game.Output;
+            Problem += name + ": no first frame:\n" + game.Output;
             return null;
         }
 
-        touch?.Invoke(client, window);
+        // Only a touch needs the window found; a run without one may have taken its shot and gone meanwhile.
+        if (touch != null)
+        {
+            if (client.FindWindow(game.Id) is not (> 0 and var window))
+            {
+                Problem += name + ": no window:\n" + game.Output;
+                return null;
+            }
+
+            touch(client, window);
+        }
+
         if (!game.WaitForExit(Limit) || game.ExitCode != 0)
         {
             Problem += name + ": the run did not end well:\n" + game.Output;
